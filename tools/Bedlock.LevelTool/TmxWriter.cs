@@ -11,7 +11,7 @@ namespace Bedlock.LevelTool;
 public static class TmxWriter
 {
     /// <summary>Terrain tiles (first gid 1) and marker tiles (first gid 101); names are the tiles' "name" property.</summary>
-    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙面" };
+    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1" };
 
     public static readonly string[] MarkerTiles = { "床旁边", "门口", "门1", "左开门", "上开门", "床03", "升级位" };
 
