@@ -1,5 +1,6 @@
 using Bedlock.Engine;
 using Bedlock.Engine.Hosting;
+using Bedlock.Engine.Storage;
 
 namespace Bedlock.Desktop;
 
@@ -8,8 +9,10 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        var context = new EngineContext(options.Seed);
+        var engineOptions = new EngineOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
+        using var context = new EngineContext(options.Seed, engineOptions);
         context.Log.Info($"seed {options.Seed} (replay with --seed {options.Seed})");
+        context.Log.Info($"content from {context.Resources.ContentRoot}, saves in {engineOptions.DataDirectory}");
         DemoScene.Build(context);
 
         if (options.Headless)

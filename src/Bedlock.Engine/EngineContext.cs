@@ -1,8 +1,11 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
+using Bedlock.Engine.Net;
 using Bedlock.Engine.Rendering;
+using Bedlock.Engine.Resources;
 using Bedlock.Engine.Routines;
+using Bedlock.Engine.Storage;
 using Bedlock.Engine.Threading;
 using Bedlock.Engine.Timing;
 
@@ -12,19 +15,25 @@ namespace Bedlock.Engine;
 /// One running engine: its clock, scene, routines, random source, log and systems. Nothing in the
 /// engine is static, so tests create a context, step it by hand and read what happened.
 /// </summary>
-public sealed class EngineContext
+public sealed class EngineContext : IDisposable
 {
     private readonly List<FrameSystem> m_systems = new();
     private double m_physicsAccumulator;
+    private KeyValueStore? m_prefs;
+    private HttpFetcher? m_http;
 
-    public EngineContext(int seed = 0)
+    public EngineContext(int seed = 0, EngineOptions? options = null)
     {
+        Options = options ?? new EngineOptions();
         Log.FrameSource = () => Time.FrameCount;
         Random = new GameRandom(seed);
         Scene = new SceneGraph.Scene(this);
         Routines = new RoutineScheduler(this);
         Input = AddSystem(new InputState());
+        Resources = new ResourceStore(this, Options.ContentRoot ?? ContentLocator.Find());
     }
+
+    public EngineOptions Options { get; }
 
     public EngineTime Time { get; } = new();
 
@@ -50,13 +59,21 @@ public sealed class EngineContext
     /// <summary>Font metrics for layout; the window backend replaces the headless estimate.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    public ResourceStore Resources { get; }
+
+    /// <summary>The player's saved texts, opened at first use so contexts that never save touch no files.</summary>
+    public KeyValueStore Prefs => m_prefs ??= new KeyValueStore(Options.DataDirectory ?? DataFolder.Resolve(), Log);
+
+    /// <summary>Created at first use: most contexts (tests, tools) never go online.</summary>
+    public HttpFetcher Http => m_http ??= new HttpFetcher(MainThread, Log);
+
     /// <summary>Physics steps run at most this many times a frame, so a slow frame cannot snowball.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
     /// <summary>Set by a host or the game to ask the frame loop to stop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised once when a quit is requested (the game saves here).</summary>
+    /// <summary>Raised once when a quit is requested (the game saves here); unsaved prefs are written after it.</summary>
     public event Action? Quitting;
 
     public void RequestQuit()
@@ -75,6 +92,18 @@ public sealed class EngineContext
         {
             Log.Exception(ex, "quit handler");
         }
+
+        // After the handlers, so what they stored on the way out is written too.
+        if (m_prefs is { IsDirty: true })
+        {
+            m_prefs.Save();
+        }
+    }
+
+    /// <summary>Releases the HTTP connections; requests still in flight finish with an error.</summary>
+    public void Dispose()
+    {
+        m_http?.Dispose();
     }
 
     public T AddSystem<T>(T system) where T : FrameSystem
