@@ -1,6 +1,7 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
+using Bedlock.Engine.Physics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.Routines;
 using Bedlock.Engine.Threading;
@@ -24,6 +25,8 @@ public sealed class EngineContext
         Scene = new SceneGraph.Scene(this);
         Routines = new RoutineScheduler(this);
         Input = AddSystem(new InputState());
+        Physics = AddSystem(new PhysicsWorld(this));
+        PointerEvents = AddSystem(new PointerEventSystem(this));
     }
 
     public EngineTime Time { get; } = new();
@@ -40,6 +43,12 @@ public sealed class EngineContext
 
     /// <summary>Touch, keyboard and screen size; latched at the start of every frame.</summary>
     public InputState Input { get; }
+
+    /// <summary>Trigger colliders, collision layers and overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Press, click and drag events on scene objects under the pointer.</summary>
+    public PointerEventSystem PointerEvents { get; }
 
     /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
     public Camera? MainCamera { get; internal set; }
