@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : FrameSystem
     }
 
     public CollisionLayers Layers { get; } = new();
+    public static long TFind, TDeliver, TSteps, TShape, TGrid;
 
     /// <summary>Edge of a broad-phase cell in world units. Near the size of the common triggers
     /// is best: much smaller puts each collider in many cells, much larger puts many in one.</summary>
@@ -56,12 +57,16 @@ public sealed partial class PhysicsWorld : FrameSystem
     /// <summary>One trigger step: pair, then deliver exits, enters and stays.</summary>
     internal void Step()
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         m_stepIndex++;
         BeginStep();
         (m_previous, m_current) = (m_current, m_previous);
         m_current.Clear();
         FindPairs();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Deliver();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TFind += t1 - t0; TDeliver += t2 - t1; TSteps++;
         for (int i = 0; i < m_freeAfterStep.Count; i++)
         {
             m_slots[m_freeAfterStep[i]] = null;
@@ -171,8 +176,11 @@ public sealed partial class PhysicsWorld : FrameSystem
             p.Layer = c.Owner.Layer;
         }
 
+        long a0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var proxies = new ReadOnlySpan<ColliderProxy>(m_proxies, 0, n);
         m_grid.Build(proxies);
+        long a1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TGrid += a1 - a0;
         var layers = Layers;
         foreach (var (a, b) in m_grid.Pairs)
         {
