@@ -2,6 +2,7 @@ using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
 using Bedlock.Engine.Net;
+using Bedlock.Engine.Physics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.Resources;
 using Bedlock.Engine.Routines;
@@ -31,6 +32,8 @@ public sealed class EngineContext : IDisposable
         Routines = new RoutineScheduler(this);
         Input = AddSystem(new InputState());
         Resources = new ResourceStore(this, Options.ContentRoot ?? ContentLocator.Find());
+        Physics = AddSystem(new PhysicsWorld(this));
+        PointerEvents = AddSystem(new PointerEventSystem(this));
     }
 
     public EngineOptions Options { get; }
@@ -49,6 +52,12 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Touch, keyboard and screen size; latched at the start of every frame.</summary>
     public InputState Input { get; }
+
+    /// <summary>Trigger colliders, collision layers and overlap queries.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Press, click and drag events on scene objects under the pointer.</summary>
+    public PointerEventSystem PointerEvents { get; }
 
     /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
     public Camera? MainCamera { get; internal set; }

@@ -1,0 +1,271 @@
+using Bedlock.Engine.SceneGraph;
+
+namespace Bedlock.Engine.Physics;
+
+/// <summary>
+/// The trigger physics of one engine context. At every fixed step it takes the enabled colliders'
+/// shapes, finds overlapping pairs through a spatial hash and compares them with the previous
+/// step's pairs to tell listeners about enters, stays and exits. Pairs are kept as 64-bit keys of
+/// two collider slots in two sets that swap roles each step; together with the grow-only buffers
+/// of the broad phase, a warmed-up step allocates nothing.
+/// </summary>
+public sealed partial class PhysicsWorld : FrameSystem
+{
+    private readonly EngineContext m_context;
+    private readonly List<Collider2D?> m_slots = new();
+    private readonly Stack<int> m_freeSlots = new();
+    private readonly List<Collider2D> m_active = new();
+    private readonly List<Collider2D> m_leftSinceStep = new();
+    private readonly List<int> m_detachedSinceStep = new();
+    private readonly List<int> m_freeAfterStep = new();
+    private readonly SpatialHashGrid m_grid = new();
+    private ColliderProxy[] m_proxies = new ColliderProxy[64];
+    private HashSet<ulong> m_current = new();
+    private HashSet<ulong> m_previous = new();
+    private long m_stepIndex;
+
+    internal PhysicsWorld(EngineContext context)
+    {
+        m_context = context;
+    }
+
+    public CollisionLayers Layers { get; } = new();
+    public static long TFind, TDeliver, TSteps, TShape, TGrid;
+
+    /// <summary>Edge of a broad-phase cell in world units. Near the size of the common triggers
+    /// is best: much smaller puts each collider in many cells, much larger puts many in one.</summary>
+    public float CellSize
+    {
+        get => m_grid.CellSize;
+        set => m_grid.CellSize = value;
+    }
+
+    /// <summary>Colliders that take part in the next step (enabled on active objects).</summary>
+    public int ActiveColliderCount => m_active.Count;
+
+    /// <summary>Overlapping pairs found by the last step.</summary>
+    public int PairCount => m_current.Count;
+
+    public override void Run(FramePhase phase)
+    {
+        if (phase == FramePhase.PhysicsStep)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>One trigger step: pair, then deliver exits, enters and stays.</summary>
+    internal void Step()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        m_stepIndex++;
+        BeginStep();
+        (m_previous, m_current) = (m_current, m_previous);
+        m_current.Clear();
+        FindPairs();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Deliver();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TFind += t1 - t0; TDeliver += t2 - t1; TSteps++;
+        for (int i = 0; i < m_freeAfterStep.Count; i++)
+        {
+            m_slots[m_freeAfterStep[i]] = null;
+            m_freeSlots.Push(m_freeAfterStep[i]);
+        }
+
+        m_freeAfterStep.Clear();
+    }
+
+    internal void Attach(Collider2D collider)
+    {
+        int slot;
+        if (m_freeSlots.Count > 0)
+        {
+            slot = m_freeSlots.Pop();
+            m_slots[slot] = collider;
+        }
+        else
+        {
+            slot = m_slots.Count;
+            m_slots.Add(collider);
+        }
+
+        collider.Slot = slot;
+    }
+
+    internal void Detach(Collider2D collider)
+    {
+        // The slot stays taken until a step has reported the collider's exits.
+        if (collider.Slot >= 0)
+        {
+            m_detachedSinceStep.Add(collider.Slot);
+        }
+    }
+
+    internal void SetActive(Collider2D collider, bool active)
+    {
+        if (active == collider.ActiveIndex >= 0)
+        {
+            return;
+        }
+
+        if (active)
+        {
+            collider.ActiveIndex = m_active.Count;
+            m_active.Add(collider);
+            return;
+        }
+
+        int index = collider.ActiveIndex;
+        int last = m_active.Count - 1;
+        if (index != last)
+        {
+            var moved = m_active[last];
+            m_active[index] = moved;
+            moved.ActiveIndex = index;
+        }
+
+        m_active.RemoveAt(last);
+        collider.ActiveIndex = -1;
+        if (!collider.LeftSinceStep)
+        {
+            collider.LeftSinceStep = true;
+            m_leftSinceStep.Add(collider);
+        }
+    }
+
+    private static ulong Key(int slotA, int slotB) =>
+        slotA < slotB ? ((ulong)(uint)slotA << 32) | (uint)slotB : ((ulong)(uint)slotB << 32) | (uint)slotA;
+
+    private void BeginStep()
+    {
+        // Colliders that left and came back since the last step have their old pairs ended and
+        // begun anew; the mark is taken now so that listeners toggling colliders during delivery
+        // affect the next step, not the classification of this one.
+        for (int i = 0; i < m_leftSinceStep.Count; i++)
+        {
+            var c = m_leftSinceStep[i];
+            c.LeftSinceStep = false;
+            if (c.ActiveIndex >= 0)
+            {
+                c.RenewedAtStep = m_stepIndex;
+            }
+        }
+
+        m_leftSinceStep.Clear();
+        m_freeAfterStep.AddRange(m_detachedSinceStep);
+        m_detachedSinceStep.Clear();
+    }
+
+    private void FindPairs()
+    {
+        int n = m_active.Count;
+        if (m_proxies.Length < n)
+        {
+            m_proxies = new ColliderProxy[Math.Max(n, m_proxies.Length * 2)];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var c = m_active[i];
+            ref ColliderProxy p = ref m_proxies[i];
+            p.Collider = c;
+            p.Shape = c.ComputeShape();
+            p.Bounds = p.Shape.Bounds;
+            p.Slot = c.Slot;
+            p.Layer = c.Owner.Layer;
+        }
+
+        long a0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var proxies = new ReadOnlySpan<ColliderProxy>(m_proxies, 0, n);
+        m_grid.Build(proxies);
+        long a1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TGrid += a1 - a0;
+        var layers = Layers;
+        foreach (var (a, b) in m_grid.Pairs)
+        {
+            ref readonly ColliderProxy pa = ref proxies[a];
+            ref readonly ColliderProxy pb = ref proxies[b];
+            // Colliders of one object never pair: a prop with a body and a range must not trigger itself.
+            if (pa.Collider.Owner != pb.Collider.Owner
+                && layers.CanCollide(pa.Layer, pb.Layer)
+                && ColliderShape.Overlap(pa.Shape, pb.Shape))
+            {
+                m_current.Add(Key(pa.Slot, pb.Slot));
+            }
+        }
+
+        // Drop references so destroyed colliders are not kept alive by a stale buffer tail.
+        for (int i = n; i < m_proxies.Length && m_proxies[i].Collider is not null; i++)
+        {
+            m_proxies[i].Collider = null!;
+        }
+    }
+
+    private void Deliver()
+    {
+        foreach (ulong key in m_previous)
+        {
+            var (a, b) = Colliders(key);
+            if (!m_current.Contains(key) || IsRenewed(a) || IsRenewed(b))
+            {
+                Notify(a, b, TriggerPhase.Exit);
+            }
+        }
+
+        foreach (ulong key in m_current)
+        {
+            var (a, b) = Colliders(key);
+            bool isNew = !m_previous.Contains(key) || IsRenewed(a) || IsRenewed(b);
+            Notify(a, b, isNew ? TriggerPhase.Enter : TriggerPhase.Stay);
+        }
+    }
+
+    private bool IsRenewed(Collider2D c) => c.RenewedAtStep == m_stepIndex;
+
+    private (Collider2D A, Collider2D B) Colliders(ulong key) =>
+        (m_slots[(int)(key >> 32)]!, m_slots[(int)(uint)key]!);
+
+    private void Notify(Collider2D a, Collider2D b, TriggerPhase phase)
+    {
+        NotifyObject(a, b, phase);
+        NotifyObject(b, a, phase);
+    }
+
+    /// <summary>
+    /// Tells the listeners on <paramref name="self"/>'s object. Listeners hear while their object is
+    /// active, even when they or the collider are disabled: a turret whose range is switched off
+    /// still learns that the ghost left, and a listener may enable itself in response.
+    /// </summary>
+    private void NotifyObject(Collider2D self, Collider2D other, TriggerPhase phase)
+    {
+        SceneObject obj = self.Owner;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerListener listener || components[i].IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (phase)
+                {
+                    case TriggerPhase.Enter: listener.OnTriggerEnter2D(other); break;
+                    case TriggerPhase.Stay: listener.OnTriggerStay2D(other); break;
+                    case TriggerPhase.Exit: listener.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                m_context.Log.Exception(ex, $"{components[i].GetType().Name}.OnTrigger{phase}2D on '{obj.Name}'");
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Bedlock.Engine.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Bedlock.Engine.Physics;
+
+namespace Bedlock.Engine.Tests.Physics;
+
+public class ShapeAndBroadPhaseTests
+{
+    public static TheoryData<string, Vector2, float, Vector2, float, bool> CirclePairs => new()
+    {
+        // name, position of a, radius of a (or box edge when negative), position of b, ..., overlap
+        { "circles apart", Vector2.Zero, 1f, new Vector2(2.5f, 0f), 1f, false },
+        { "circles touching", Vector2.Zero, 1f, new Vector2(2f, 0f), 1f, false },
+        { "circles overlapping", Vector2.Zero, 1f, new Vector2(1.9f, 0f), 1f, true },
+        { "circle beside a box corner", new Vector2(1.6f, 1.6f), 0.6f, Vector2.Zero, -2f, false },
+        { "circle over a box edge", new Vector2(1.4f, 0f), 0.5f, Vector2.Zero, -2f, true },
+        { "circle inside a box", Vector2.Zero, 0.1f, Vector2.Zero, -2f, true },
+        { "boxes sharing an edge", Vector2.Zero, -1f, new Vector2(1f, 0f), -1f, false },
+        { "boxes overlapping", Vector2.Zero, -1f, new Vector2(0.9f, 0.9f), -1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CirclePairs))]
+    public void Shapes_pair_only_when_their_interiors_overlap(string name, Vector2 a, float sizeA, Vector2 b, float sizeB, bool overlap)
+    {
+        var f = new PhysicsFixture();
+        Add(f, "a", a, sizeA);
+        Add(f, "b", b, sizeB);
+        f.Step();
+        Assert.True(overlap == (f.World.PairCount == 1), name);
+    }
+
+    [Fact]
+    public void Offset_and_scale_place_the_shape_in_world_space()
+    {
+        var f = new PhysicsFixture();
+        var obj = f.Context.Scene.CreateObject("turret");
+        obj.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        obj.Transform.LocalAngle = 90f;
+        obj.Transform.LocalScale = new Vector3(2f, -1f, 1f);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 3f);
+        box.Offset = new Vector2(1f, 0f);
+        var circle = obj.AddComponent<CircleCollider2D>();
+
+        Assert.Equal(10f, box.WorldCenter.X, 4);
+        Assert.Equal(2f, box.WorldCenter.Y, 4); // the offset turns and scales with the object
+        Assert.Equal(new Vector2(2f, 3f), box.WorldSize); // the size does not turn, and mirroring keeps the area
+        Assert.Equal(1f, circle.WorldRadius); // the larger axis of the scale
+        Assert.True(box.OverlapPoint(new Vector2(11f, 3.5f)));
+        Assert.False(box.OverlapPoint(new Vector2(11.1f, 3.5f)));
+    }
+
+    /// <summary>The grid must find exactly the pairs a test of every pair finds, whatever the cell
+    /// size, with colliders that straddle cells, share cells and cover hundreds of cells.</summary>
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(1f)]
+    [InlineData(7f)]
+    public void The_broad_phase_finds_the_same_pairs_as_testing_every_pair(float cellSize)
+    {
+        var f = new PhysicsFixture();
+        f.World.CellSize = cellSize;
+        var random = new Random(42);
+        var colliders = new List<Collider2D>();
+        for (int i = 0; i < 150; i++)
+        {
+            var at = new Vector2((float)random.NextDouble() * 20f - 10f, (float)random.NextDouble() * 20f - 10f);
+            float size = i % 25 == 0 ? 12f : (float)random.NextDouble() * 1.5f + 0.05f;
+            colliders.Add(Add(f, "c" + i, at, i % 2 == 0 ? size : -size));
+        }
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            foreach (var c in colliders)
+            {
+                c.Transform.LocalPosition += new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, 0f);
+            }
+
+            f.Step();
+            int expected = 0;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                for (int j = i + 1; j < colliders.Count; j++)
+                {
+                    expected += colliders[i].Overlaps(colliders[j]) ? 1 : 0;
+                }
+            }
+
+            Assert.True(expected > 50, "the fixture should be crowded");
+            Assert.Equal(expected, f.World.PairCount);
+        }
+    }
+
+    [Fact]
+    public void A_collider_at_a_broken_position_is_kept_out_of_pairs_without_failing_the_step()
+    {
+        var f = new PhysicsFixture();
+        Add(f, "a", Vector2.Zero, 1f);
+        Add(f, "b", Vector2.Zero, 1f);
+        Add(f, "lost", new Vector2(float.NaN, 1e30f), 1f);
+        f.Step();
+        Assert.Equal(1, f.World.PairCount);
+        Assert.DoesNotContain(f.Log, e => e.Level == Diagnostics.LogLevel.Error);
+    }
+
+    /// <summary>Positive sizes make circles of that radius, negative ones boxes of that edge.</summary>
+    private static Collider2D Add(PhysicsFixture f, string name, Vector2 at, float size) =>
+        size > 0 ? f.Circle(name, at, size).Collider : f.Box(name, at, new Vector2(-size)).Collider;
+}
