@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Bedlock.Game.Framework;
+
+namespace Bedlock.Game.Match;
+
+/// <summary>
+/// Owns the one profile of the run: reads it from the profile store at start-up and writes it
+/// back when the game goes to the background or quits, and whenever a caller has just changed
+/// something that must not be lost to a crash (a match's rewards, the purse, owned items).
+/// </summary>
+public sealed class GameSaveController : SceneSingleton<GameSaveController>
+{
+    public const string SaveKey = "GameData";
+
+    /// <summary>Where a stored text that could not be read is kept, so no save is ever lost unseen.</summary>
+    public const string DamagedKey = "GameData.damaged";
+
+    /// <summary>The profile; the same object for the whole run.</summary>
+    public GameData GData { get; private set; } = new();
+
+    /// <summary>Writes the profile to the store now. The one entry point for every save.</summary>
+    public void Save()
+    {
+        try
+        {
+            var store = Host.ProfileStore;
+            store.Set(SaveKey, GameDataJson.Write(GData));
+            store.Flush();
+        }
+        catch (Exception ex)
+        {
+            // The profile stays in memory; the next save tries again.
+            Log.Exception(ex, "saving the profile");
+        }
+    }
+
+    /// <summary>The window lost focus or was minimised; the desktop host calls this.</summary>
+    public void OnApplicationBackground() => Save();
+
+    protected override void OnInit()
+    {
+        GData = Load();
+        Context.Quitting += Save;
+    }
+
+    protected override void OnSingletonDestroyed() => Context.Quitting -= Save;
+
+    private GameData Load()
+    {
+        var store = Host.ProfileStore;
+        string? text = store.Get(SaveKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Info("new data");
+            return new GameData(Log);
+        }
+
+        GameData data;
+        try
+        {
+            data = GameDataJson.Read(text, Log);
+        }
+        catch (JsonException ex)
+        {
+            store.Set(DamagedKey, text);
+            store.Flush();
+            Log.Error($"the saved profile is damaged ({ex.Message}); kept it under \"{DamagedKey}\" and started a new profile");
+            return new GameData(Log);
+        }
+
+        data.Init();
+        if (data.SpecialCoin <= 0)
+        {
+            data.SpecialCoin = 0;
+        }
+
+        if (data.GhostCoin <= 0)
+        {
+            data.GhostCoin = 0;
+        }
+
+        return data;
+    }
+}

@@ -1,0 +1,40 @@
+using Bedlock.Engine;
+using Bedlock.Engine.Diagnostics;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Match;
+
+namespace Bedlock.Game.Tests;
+
+/// <summary>A quiet engine context with its game host, recording what it logs.</summary>
+internal sealed class GameTestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public GameTestHost(IProfileStore? store = null)
+    {
+        Context = new EngineContext(seed: 1);
+        Context.Log.ConsoleSink = false;
+        Context.Log.AddListener(Logged.Add);
+        Store = store as MemoryProfileStore ?? new MemoryProfileStore();
+        Host = new GameHost(Context, store ?? Store);
+    }
+
+    public EngineContext Context { get; }
+
+    public GameHost Host { get; }
+
+    public MemoryProfileStore Store { get; }
+
+    public List<LogEntry> Logged { get; } = new();
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Context.Step(dt);
+        }
+    }
+
+    public bool HasLog(LogLevel level, string fragment) =>
+        Logged.Exists(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
+}
