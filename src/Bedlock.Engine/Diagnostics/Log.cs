@@ -1,0 +1,80 @@
+namespace Bedlock.Engine.Diagnostics;
+
+/// <summary>
+/// The platform log. Each engine context owns one, so tests can read what a scene logged without
+/// touching global state. Listeners see every line that passes the level filter.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<Action<LogEntry>> m_listeners = new();
+    private Action<LogEntry>[] m_snapshot = Array.Empty<Action<LogEntry>>();
+
+    /// <summary>Lines below this level are dropped before they reach any listener.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Writes passing lines to standard error; on by default, off in quiet test contexts.</summary>
+    public bool ConsoleSink { get; set; } = true;
+
+    /// <summary>Supplies the frame number stamped on each entry.</summary>
+    internal Func<long>? FrameSource { get; set; }
+
+    public void AddListener(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        lock (m_listeners)
+        {
+            m_listeners.Add(listener);
+            m_snapshot = m_listeners.ToArray();
+        }
+    }
+
+    public void RemoveListener(Action<LogEntry> listener)
+    {
+        lock (m_listeners)
+        {
+            if (m_listeners.Remove(listener))
+            {
+                m_snapshot = m_listeners.ToArray();
+            }
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message, null);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message, null);
+
+    public void Error(string message) => Write(LogLevel.Error, message, null);
+
+    /// <summary>Logs an exception at error level with its stack, prefixed by what was running.</summary>
+    public void Exception(Exception exception, string context)
+    {
+        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}", exception.ToString());
+    }
+
+    public void Write(LogLevel level, string message, string? stackTrace)
+    {
+        if (level < MinimumLevel || level == LogLevel.None)
+        {
+            return;
+        }
+
+        var entry = new LogEntry(level, message, stackTrace, FrameSource?.Invoke() ?? 0);
+        if (ConsoleSink)
+        {
+            Console.Error.WriteLine(stackTrace is null ? $"[{level}] {message}" : $"[{level}] {message}\n{stackTrace}");
+        }
+
+        // A listener that throws must not silence the others or recurse into the log.
+        foreach (var listener in m_snapshot)
+        {
+            try
+            {
+                listener(entry);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"[Error] log listener failed: {ex.Message}");
+            }
+        }
+    }
+}

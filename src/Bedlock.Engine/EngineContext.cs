@@ -1,0 +1,148 @@
+using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.Mathematics;
+using Bedlock.Engine.Rendering;
+using Bedlock.Engine.Routines;
+using Bedlock.Engine.Threading;
+using Bedlock.Engine.Timing;
+
+namespace Bedlock.Engine;
+
+/// <summary>
+/// One running engine: its clock, scene, routines, random source, log and systems. Nothing in the
+/// engine is static, so tests create a context, step it by hand and read what happened.
+/// </summary>
+public sealed class EngineContext
+{
+    private readonly List<FrameSystem> m_systems = new();
+    private double m_physicsAccumulator;
+
+    public EngineContext(int seed = 0)
+    {
+        Log.FrameSource = () => Time.FrameCount;
+        Random = new GameRandom(seed);
+        Scene = new SceneGraph.Scene(this);
+        Routines = new RoutineScheduler(this);
+        Input = AddSystem(new InputState());
+    }
+
+    public EngineTime Time { get; } = new();
+
+    public Log Log { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public SceneGraph.Scene Scene { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Touch, keyboard and screen size; latched at the start of every frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Screen-space layers (UI canvases, overlays) drawn after the scene.</summary>
+    public ScreenLayers ScreenLayers { get; } = new();
+
+    /// <summary>Font metrics for layout; the window backend replaces the headless estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Physics steps run at most this many times a frame, so a slow frame cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Set by a host or the game to ask the frame loop to stop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when a quit is requested (the game saves here).</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "quit handler");
+        }
+    }
+
+    public T AddSystem<T>(T system) where T : FrameSystem
+    {
+        m_systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : FrameSystem
+    {
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            if (m_systems[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Advances the engine by one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        MainThread.Drain(Log);
+        RunSystems(FramePhase.EarlyUpdate);
+        Scene.RunStarts();
+
+        m_physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (m_physicsAccumulator >= Time.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            Time.FixedTime += Time.FixedDeltaTime;
+            Scene.RunPhysicsSteps();
+            RunSystems(FramePhase.PhysicsStep);
+            m_physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+        }
+
+        if (steps == MaxPhysicsStepsPerFrame)
+        {
+            // Drop the backlog rather than carry it into the next frames.
+            m_physicsAccumulator = Math.Min(m_physicsAccumulator, Time.FixedDeltaTime);
+        }
+
+        Scene.RunUpdates();
+        Routines.ResumeMain();
+        RunSystems(FramePhase.Update);
+        Scene.RunLateUpdates();
+        RunSystems(FramePhase.LateUpdate);
+        Routines.ResumeEndOfFrame();
+        Scene.Commit();
+        RunSystems(FramePhase.EndOfFrame);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            try
+            {
+                m_systems[i].Run(phase);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{m_systems[i].GetType().Name} at {phase}");
+            }
+        }
+    }
+}
