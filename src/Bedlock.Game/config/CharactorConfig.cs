@@ -5,9 +5,12 @@ public sealed class CharactorConfig
 {
     [SpriteName] public string uiSprite = "";
     [SpriteName] public string headSprite = "";
-    [SpriteName] public string bigHeadSprite = "";
+
+    // No screen shows the big head, so a skin may go without one.
+    [SpriteName(Optional = true)] public string? bigHeadSprite;
+
     [SpriteName] public string sleepSprite = "";
 
-    // Path of the animation template copied under the character.
+    // Name of the animation template copied under the character.
     public string animator = "";
 }

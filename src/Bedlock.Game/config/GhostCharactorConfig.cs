@@ -5,8 +5,10 @@ public sealed class GhostCharactorConfig
 {
     [SpriteName] public string uiSprite = "";
     [SpriteName] public string headSprite = "";
-    [SpriteName] public string sleepSprite = "";
 
-    // Path of the animation template copied under the ghost.
+    // The ghost never lies in a bed, so a ghost skin may go without this picture.
+    [SpriteName(Optional = true)] public string? sleepSprite;
+
+    // Name of the animation template copied under the ghost.
     public string animator = "";
 }

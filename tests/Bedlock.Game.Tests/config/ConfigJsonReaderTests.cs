@@ -6,16 +6,14 @@ namespace Bedlock.Game.Tests.Config;
 
 public class ConfigJsonReaderTests
 {
-    // Every picture the sample configuration names; the atlases will supply the real list.
+    // The pictures the sample configuration names; the lint checks them against the real atlases.
     private static readonly HashSet<string> SamplePictures =
     [
-        "Ghost01", "Ghost01_head", "Ghost01_sleep", "Ghost02", "Ghost02_head", "Ghost02_sleep",
-        "Sleeper01", "Sleeper01_head", "Sleeper01_bighead", "Sleeper01_sleep",
-        "Sleeper02", "Sleeper02_head", "Sleeper02_bighead", "Sleeper02_sleep",
-        "1默认小床", "2默认小床", "3默认小床", "1铁门1", "2铁门1", "1发霉游戏机", "2发霉游戏机", "3发霉游戏机",
-        "1铜矿", "2铜矿", "1扫把", "2扫把", "扫把底座", "扫把子弹", "维修台", "电磁圈",
-        "career_special_coins", "career_wins", "career_kills", "career_damage", "career_builds",
-        "career_time", "career_matches",
+        "猛鬼1", "猛鬼1头像", "角色1", "角色1头像", "角色1睡觉",
+        "1默认小床", "2默认小床", "3默认小床", "1铁门1", "2铁门1", "3铁门1",
+        "1发霉游戏机", "2发霉游戏机", "3发霉游戏机", "1铜矿", "2铜矿", "3铜矿",
+        "1扫把", "2扫把", "1扫把底座", "2扫把底座", "1扫把子弹", "2扫把子弹",
+        "金币", "向上箭头", "血条", "选中4", "闪电", "上床",
     ];
 
     private readonly List<ConfigError> m_errors = [];
@@ -44,15 +42,15 @@ public class ConfigJsonReaderTests
 
         Assert.Empty(m_errors);
         Assert.NotNull(baseConfig);
-        Assert.Equal(["1默认小床", "1铁门1", "1发霉游戏机", "1铜矿", "1扫把", "维修台", "电磁圈"], baseConfig.__PropConfig.Select(p => p.sprite));
+        Assert.Equal(["1默认小床", "1铁门1", "1发霉游戏机", "1铜矿", "1扫把"], baseConfig.__PropConfig.Select(p => p.sprite));
         Assert.Equal(PropType.铁门, baseConfig.__PropConfig[1].propType);
 
         var broom = baseConfig.__PropConfig[4].LevelProp[1];
-        Assert.Equal((2, "扫把底座", "扫把子弹", 4.0f), (broom.level, broom.sprite2, broom.bullet, broom.attckRange));
+        Assert.Equal((2, "2扫把底座", "2扫把子弹", 4.0f), (broom.level, broom.sprite2, broom.bullet, broom.attckRange));
         Assert.Equal(("1发霉游戏机", 2), (broom.condition?.target, broom.condition?.level));
         Assert.Null(baseConfig.__PropConfig[0].LevelProp[0].condition);
 
-        Assert.Equal(["Sleeper01", "Sleeper02"], baseConfig.__CharactorDatas.Select(c => c.uiSprite));
+        Assert.Equal(("角色1", null), (baseConfig.__CharactorDatas[0].uiSprite, baseConfig.__CharactorDatas[0].bigHeadSprite));
         Assert.Equal(50, baseConfig.__TutorialConfigs[0].singleTutorial.specialCoin);
         Assert.Equal(3, baseConfig2?.__TaskConfigs.Count);
         Assert.Equal(Enum.GetValues<StoryType>(), lifeStory?.storyConfigList.Select(s => s.mType));
@@ -113,9 +111,9 @@ public class ConfigJsonReaderTests
     [Fact]
     public void An_enumeration_is_read_by_name_only()
     {
-        Assert.Equal(StoryType.杀鬼总数, Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "杀鬼总数", "mHead": "career_kills" } ] }""")?.storyConfigList[0].mType);
+        Assert.Equal(StoryType.杀鬼总数, Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "杀鬼总数", "mHead": "猛鬼1头像" } ] }""")?.storyConfigList[0].mType);
 
-        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": 2, "mHead": "career_kills" } ] }""");
+        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": 2, "mHead": "猛鬼1头像" } ] }""");
         Assert.Equal("$.storyConfigList[0].mType", Assert.Single(m_errors).Path);
     }
 
