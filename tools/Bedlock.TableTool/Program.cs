@@ -1,1 +1,3 @@
-return 0;
+using Bedlock.TableTool;
+
+return TableToolCommand.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,15 @@
+namespace Bedlock.Game.Config;
+
+// A build task of the AI roommates. A pair of levels that is neither a build nor a one-step upgrade
+// is an authoring error that the AI reports and skips.
+public sealed class AITaskConfig : TaskConfig
+{
+    public int taskCount;
+
+    // A note for the authors.
+    public string content = "";
+
+    public bool isBuildTask() => beginLevel == 1 && targetLevel == 1;
+
+    public bool IsUpgradeTask() => beginLevel > 0 && targetLevel - beginLevel == 1;
+}

@@ -1,0 +1,88 @@
+namespace Bedlock.TableTool;
+
+// The command line: export a language sheet to a table file, or with --check only confirm that the
+// table file is what the sheet exports to.
+public static class TableToolCommand
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int Usage = 2;
+
+    public const string UsageText =
+        "usage: Bedlock.TableTool [--check] <language.tsv> <Config.bytes>\n" +
+        "  exports the language sheet to the table file the game loads as \"Config\".\n" +
+        "  --check  writes nothing; fails when the table file differs from a fresh export.";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var check = false;
+        var paths = new List<string>();
+        foreach (var arg in args)
+        {
+            if (arg == "--check")
+            {
+                check = true;
+            }
+            else if (arg.StartsWith('-'))
+            {
+                error.WriteLine($"unknown option {arg}");
+                error.WriteLine(UsageText);
+                return Usage;
+            }
+            else
+            {
+                paths.Add(arg);
+            }
+        }
+
+        if (paths.Count != 2)
+        {
+            error.WriteLine(UsageText);
+            return Usage;
+        }
+
+        var (sheetPath, tablePath) = (paths[0], paths[1]);
+        if (!File.Exists(sheetPath))
+        {
+            error.WriteLine($"{sheetPath}: file not found");
+            return Failure;
+        }
+
+        byte[] table;
+        try
+        {
+            var sheet = LanguageSheet.Parse(sheetPath, File.ReadAllBytes(sheetPath));
+            table = TableFileWriter.Write(sheet.Rows);
+        }
+        catch (SheetException e)
+        {
+            error.WriteLine(e.Message);
+            return Failure;
+        }
+
+        if (check)
+        {
+            if (!File.Exists(tablePath) || !File.ReadAllBytes(tablePath).AsSpan().SequenceEqual(table))
+            {
+                error.WriteLine($"{tablePath}: out of date with {sheetPath}; export it again");
+                return Failure;
+            }
+
+            output.WriteLine($"{tablePath}: up to date");
+            return Success;
+        }
+
+        try
+        {
+            File.WriteAllBytes(tablePath, table);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{tablePath}: cannot write: {e.Message}");
+            return Failure;
+        }
+
+        output.WriteLine($"{tablePath}: wrote {table.Length} bytes from {sheetPath}");
+        return Success;
+    }
+}
