@@ -3,6 +3,7 @@ using Bedlock.Engine.Mathematics;
 using Bedlock.Engine.Routines;
 using Bedlock.Engine.Threading;
 using Bedlock.Engine.Timing;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine;
 
@@ -21,6 +22,7 @@ public sealed class EngineContext
         Random = new GameRandom(seed);
         Scene = new SceneGraph.Scene(this);
         Routines = new RoutineScheduler(this);
+        Tweens = AddSystem(new TweenSystem(this));
     }
 
     public EngineTime Time { get; } = new();
@@ -34,6 +36,8 @@ public sealed class EngineContext
     public RoutineScheduler Routines { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    public TweenSystem Tweens { get; }
 
     /// <summary>Physics steps run at most this many times a frame, so a slow frame cannot snowball.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
