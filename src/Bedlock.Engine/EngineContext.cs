@@ -1,5 +1,7 @@
 using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
+using Bedlock.Engine.Rendering;
 using Bedlock.Engine.Routines;
 using Bedlock.Engine.Threading;
 using Bedlock.Engine.Timing;
@@ -22,6 +24,7 @@ public sealed class EngineContext
         Random = new GameRandom(seed);
         Scene = new SceneGraph.Scene(this);
         Routines = new RoutineScheduler(this);
+        Input = AddSystem(new InputState());
         Tweens = AddSystem(new TweenSystem(this));
     }
 
@@ -37,6 +40,19 @@ public sealed class EngineContext
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>Touch, keyboard and screen size; latched at the start of every frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Screen-space layers (UI canvases, overlays) drawn after the scene.</summary>
+    public ScreenLayers ScreenLayers { get; } = new();
+
+    /// <summary>Font metrics for layout; the window backend replaces the headless estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Tweens of this context; they play at the update phase.</summary>
     public TweenSystem Tweens { get; }
 
     /// <summary>Physics steps run at most this many times a frame, so a slow frame cannot snowball.</summary>
