@@ -9,6 +9,7 @@ using Bedlock.Engine.Routines;
 using Bedlock.Engine.Storage;
 using Bedlock.Engine.Threading;
 using Bedlock.Engine.Timing;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine;
 
@@ -34,6 +35,7 @@ public sealed class EngineContext : IDisposable
         Resources = new ResourceStore(this, Options.ContentRoot ?? ContentLocator.Find());
         Physics = AddSystem(new PhysicsWorld(this));
         PointerEvents = AddSystem(new PointerEventSystem(this));
+        Tweens = AddSystem(new TweenSystem(this));
     }
 
     public EngineOptions Options { get; }
@@ -75,6 +77,8 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Created at first use: most contexts (tests, tools) never go online.</summary>
     public HttpFetcher Http => m_http ??= new HttpFetcher(MainThread, Log);
+    /// <summary>Tweens of this context; they play at the update phase.</summary>
+    public TweenSystem Tweens { get; }
 
     /// <summary>Physics steps run at most this many times a frame, so a slow frame cannot snowball.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
