@@ -1,3 +1,4 @@
+using Bedlock.Engine.Audio;
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
@@ -24,6 +25,8 @@ public sealed class EngineContext
         Scene = new SceneGraph.Scene(this);
         Routines = new RoutineScheduler(this);
         Input = AddSystem(new InputState());
+        Render = AddSystem(new RenderSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
     }
 
     public EngineTime Time { get; } = new();
@@ -43,6 +46,12 @@ public sealed class EngineContext
 
     /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
     public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Builds the frame's draw list from the scene's renderers and the screen layers.</summary>
+    public RenderSystem Render { get; }
+
+    /// <summary>The sound device and the live audio sources.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Screen-space layers (UI canvases, overlays) drawn after the scene.</summary>
     public ScreenLayers ScreenLayers { get; } = new();
