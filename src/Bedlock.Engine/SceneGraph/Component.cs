@@ -93,6 +93,23 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => Owner = owner;
 
+    // The scene calls hooks through these so subclasses in any assembly override plain protected members.
+    internal void InvokeCreated() => OnCreated();
+
+    internal void InvokeEnabled() => OnEnabled();
+
+    internal void InvokeDisabled() => OnDisabled();
+
+    internal void InvokeStarted() => OnStarted();
+
+    internal void InvokeUpdate() => OnUpdate();
+
+    internal void InvokeLateUpdate() => OnLateUpdate();
+
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+
+    internal void InvokeDestroyed() => OnDestroyed();
+
     /// <summary>Engine-side registration (colliders, renderers) that user overrides cannot skip.</summary>
     internal virtual void EngineAttached()
     {
@@ -113,40 +130,40 @@ public abstract class Component
     internal void ForgetRoutine(Routine routine) => m_routines?.Remove(routine);
 
     /// <summary>Runs when the component is added, before anything else.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
     /// <summary>Runs each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Runs each time the component stops being active and enabled, and before destruction.</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Runs once, before the first update after the component was committed to the scene.</summary>
-    protected internal virtual void OnStarted()
+    protected virtual void OnStarted()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>Runs at every fixed physics step, before triggers are resolved.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Runs once when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 }

@@ -114,14 +114,14 @@ public sealed partial class Scene
         {
             switch (kind)
             {
-                case HookKind.Created: c.OnCreated(); break;
-                case HookKind.Enabled: c.OnEnabled(); break;
-                case HookKind.Disabled: c.OnDisabled(); break;
-                case HookKind.Started: c.OnStarted(); break;
-                case HookKind.Update: c.OnUpdate(); break;
-                case HookKind.LateUpdate: c.OnLateUpdate(); break;
-                case HookKind.PhysicsStep: c.OnPhysicsStep(); break;
-                case HookKind.Destroyed: c.OnDestroyed(); break;
+                case HookKind.Created: c.InvokeCreated(); break;
+                case HookKind.Enabled: c.InvokeEnabled(); break;
+                case HookKind.Disabled: c.InvokeDisabled(); break;
+                case HookKind.Started: c.InvokeStarted(); break;
+                case HookKind.Update: c.InvokeUpdate(); break;
+                case HookKind.LateUpdate: c.InvokeLateUpdate(); break;
+                case HookKind.PhysicsStep: c.InvokePhysicsStep(); break;
+                case HookKind.Destroyed: c.InvokeDestroyed(); break;
             }
         }
         catch (Exception ex)

@@ -8,28 +8,28 @@ public class LifecycleTests
     {
         public List<string> Calls { get; } = new();
 
-        protected internal override void OnCreated() => Calls.Add("created");
+        protected override void OnCreated() => Calls.Add("created");
 
-        protected internal override void OnEnabled() => Calls.Add("enabled");
+        protected override void OnEnabled() => Calls.Add("enabled");
 
-        protected internal override void OnDisabled() => Calls.Add("disabled");
+        protected override void OnDisabled() => Calls.Add("disabled");
 
-        protected internal override void OnStarted() => Calls.Add("started");
+        protected override void OnStarted() => Calls.Add("started");
 
-        protected internal override void OnUpdate() => Calls.Add("update");
+        protected override void OnUpdate() => Calls.Add("update");
 
-        protected internal override void OnLateUpdate() => Calls.Add("late");
+        protected override void OnLateUpdate() => Calls.Add("late");
 
-        protected internal override void OnPhysicsStep() => Calls.Add("physics");
+        protected override void OnPhysicsStep() => Calls.Add("physics");
 
-        protected internal override void OnDestroyed() => Calls.Add("destroyed");
+        protected override void OnDestroyed() => Calls.Add("destroyed");
     }
 
     private sealed class Spawner : Component
     {
         public Recorder? Spawned { get; private set; }
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Spawned is null)
             {
@@ -42,7 +42,7 @@ public class LifecycleTests
     {
         public int Updates;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             Updates++;
             throw new InvalidOperationException("boom");

@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Bedlock.Desktop;
+
+/// <summary>Command-line options of the desktop executable.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Bedlock [options]\n" +
+        "  --headless          run without a window, as fast as possible\n" +
+        "  --frames N          quit cleanly after N frames\n" +
+        "  --seed N            seed of the game's random source (replays a match)\n" +
+        "  --data-dir DIR      folder of the saved profile (default: $BEDLOCK_DATA_DIR, $XDG_DATA_HOME/bedlock, ~/.local/share/bedlock)\n" +
+        "  --window WxH        window size in pixels (default 540x960)\n" +
+        "  --fullscreen        start in full screen\n" +
+        "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
+        "  --match             start a classic match straight away\n" +
+        "  --help              show this text";
+
+    public bool Headless { get; private set; }
+
+    public long? Frames { get; private set; }
+
+    public int Seed { get; private set; } = Environment.TickCount;
+
+    public bool SeedGiven { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public bool Fullscreen { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool StartMatch { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+
+                i++;
+                return args[i];
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--match":
+                    o.StartMatch = true;
+                    break;
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
+                    {
+                        error = "--frames needs a positive whole number";
+                        return null;
+                    }
+
+                    o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+
+                    o.Seed = seed;
+                    o.SeedGiven = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath))
+                    {
+                        error = "--screenshot needs a file path";
+                        return null;
+                    }
+
+                    break;
+                case "--window":
+                    if (!TryParseSize(Next(), out int w, out int h))
+                    {
+                        error = "--window needs a size like 540x960";
+                        return null;
+                    }
+
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+
+        if (o.ScreenshotPath is not null && o.Headless)
+        {
+            error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+
+        return o;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null)
+        {
+            return false;
+        }
+
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 64 && height >= 64 && width <= 8192 && height <= 8192;
+    }
+}

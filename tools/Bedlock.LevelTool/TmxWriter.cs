@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+
+namespace Bedlock.LevelTool;
+
+/// <summary>
+/// Writes the dormitory as a Tiled map: terrain layers, one group per room with its marker layer
+/// "map" and its path layer, and object layers for start points, ghost points and room interiors.
+/// Output depends only on the plan, so rerunning the tool reproduces the file byte for byte.
+/// </summary>
+public static class TmxWriter
+{
+    /// <summary>Terrain tiles (first gid 1) and marker tiles (first gid 101); names are the tiles' "name" property.</summary>
+    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1" };
+
+    public static readonly string[] MarkerTiles = { "床旁边", "门口", "门1", "左开门", "上开门", "床03", "升级位" };
+
+    public const int MarkerFirstGid = 101;
+
+    public const int NumberFirstGid = 201;
+
+    public const int MaxPathNumber = 40;
+
+    public static string Write()
+    {
+        int w = DormitoryPlan.Width, h = DormitoryPlan.Height;
+        var floor = new int[w * h];
+        var walls = new int[w * h];
+        var layouts = DormitoryPlan.Rooms.Select(r => new RoomLayout(r)).ToList();
+
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                bool corridor = (x >= DormitoryPlan.CorridorLeft && x <= DormitoryPlan.CorridorRight) || y < DormitoryPlan.FirstRoomY;
+                if (corridor)
+                {
+                    Set(floor, x, y, 3);
+                }
+            }
+        }
+
+        foreach (var room in layouts)
+        {
+            var p = room.Plan;
+            for (int y = p.Y; y < p.Y + p.Height; y++)
+            {
+                for (int x = p.X; x < p.X + p.Width; x++)
+                {
+                    bool edge = x == p.X || y == p.Y || x == p.X + p.Width - 1 || y == p.Y + p.Height - 1;
+                    Set(floor, x, y, (x + y) % 2 == 0 ? 1 : 2);
+                    if (edge && (x, y) != room.Gap)
+                    {
+                        Set(walls, x, y, 4);
+                    }
+                }
+            }
+        }
+
+        // The corridor is closed by walls on the map's outline so nothing walks off it.
+        for (int x = 0; x < w; x++)
+        {
+            Set(walls, x, h - 1, 4);
+        }
+
+        var sb = new StringBuilder();
+        sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<map version=\"1.10\" tiledversion=\"1.10.2\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{w}\" height=\"{h}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\" nextlayerid=\"100\" nextobjectid=\"100\">\n");
+        sb.Append(" <properties>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  <property name=\"cameraLimits\" value=\"0,0,{w},{h}\"/>\n");
+        sb.Append(" </properties>\n");
+        Tileset(sb, 1, "terrain", TerrainTiles);
+        Tileset(sb, MarkerFirstGid, "markers", MarkerTiles);
+        Tileset(sb, NumberFirstGid, "path numbers", Enumerable.Range(1, MaxPathNumber).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray());
+        int id = 1;
+        Layer(sb, id++, "floor", w, h, floor);
+        Layer(sb, id++, "walls", w, h, walls);
+        foreach (var room in layouts)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $" <group id=\"{id++}\" name=\"{room.Plan.Name}\">\n");
+            var markers = new int[w * h];
+            foreach (var ((x, y), name) in room.Markers.OrderBy(m => m.Key.Y).ThenBy(m => m.Key.X))
+            {
+                Set(markers, x, y, MarkerFirstGid + Array.IndexOf(MarkerTiles, name));
+            }
+
+            var numbers = new int[w * h];
+            foreach (var ((x, y), n) in room.PathNumbers)
+            {
+                Set(numbers, x, y, NumberFirstGid + n - 1);
+            }
+
+            Layer(sb, id++, "map", w, h, markers, indent: "  ");
+            Layer(sb, id++, "path", w, h, numbers, indent: "  ");
+            sb.Append(" </group>\n");
+        }
+
+        int objectId = 1;
+        sb.Append(CultureInfo.InvariantCulture, $" <objectgroup id=\"{id++}\" name=\"playerPosList\">\n");
+        foreach (var (x, y) in DormitoryPlan.PlayerStarts)
+        {
+            Point(sb, objectId++, "playerPos", x, y, h);
+        }
+
+        sb.Append(" </objectgroup>\n");
+        sb.Append(CultureInfo.InvariantCulture, $" <objectgroup id=\"{id++}\" name=\"bornPos\">\n");
+        Point(sb, objectId++, "bornPos", DormitoryPlan.FallbackStart.X, DormitoryPlan.FallbackStart.Y, h);
+        sb.Append(" </objectgroup>\n");
+        sb.Append(CultureInfo.InvariantCulture, $" <objectgroup id=\"{id++}\" name=\"ghostPosList\">\n");
+        foreach (var (x, y) in DormitoryPlan.GhostPoints)
+        {
+            Point(sb, objectId++, "ghostPos", x, y, h);
+        }
+
+        sb.Append(" </objectgroup>\n");
+        sb.Append(CultureInfo.InvariantCulture, $" <objectgroup id=\"{id++}\" name=\"roomInner\">\n");
+        foreach (var room in layouts)
+        {
+            var p = room.Plan;
+            // Interior only: a character standing in the doorway gap is still in the corridor.
+            float px = (p.X + 1) * 32f, py = (h - (p.Y + p.Height - 1)) * 32f;
+            sb.Append(CultureInfo.InvariantCulture, $"  <object id=\"{objectId++}\" name=\"{p.Name}Inner\" type=\"RoomInner\" x=\"{px:0}\" y=\"{py:0}\" width=\"{(p.Width - 2) * 32}\" height=\"{(p.Height - 2) * 32}\"/>\n");
+        }
+
+        sb.Append(" </objectgroup>\n");
+        sb.Append("</map>\n");
+        return sb.ToString();
+    }
+
+    private static void Set(int[] cells, int x, int y, int gid) => cells[y * DormitoryPlan.Width + x] = gid;
+
+    private static void Tileset(StringBuilder sb, int firstGid, string name, string[] names)
+    {
+        sb.Append(CultureInfo.InvariantCulture, $" <tileset firstgid=\"{firstGid}\" name=\"{name}\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"{names.Length}\" columns=\"0\">\n");
+        for (int i = 0; i < names.Length; i++)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"  <tile id=\"{i}\">\n   <properties>\n    <property name=\"name\" value=\"{names[i]}\"/>\n   </properties>\n  </tile>\n");
+        }
+
+        sb.Append(" </tileset>\n");
+    }
+
+    private static void Layer(StringBuilder sb, int id, string name, int w, int h, int[] cells, string indent = " ")
+    {
+        sb.Append(CultureInfo.InvariantCulture, $"{indent}<layer id=\"{id}\" name=\"{name}\" width=\"{w}\" height=\"{h}\">\n{indent} <data encoding=\"csv\">\n");
+        // The file stores rows from the top; the plan counts y from the bottom.
+        for (int row = 0; row < h; row++)
+        {
+            int y = h - 1 - row;
+            var line = string.Join(',', Enumerable.Range(0, w).Select(x => cells[y * w + x].ToString(CultureInfo.InvariantCulture)));
+            sb.Append(line).Append(row < h - 1 ? ",\n" : "\n");
+        }
+
+        sb.Append(CultureInfo.InvariantCulture, $"{indent} </data>\n{indent}</layer>\n");
+    }
+
+    private static void Point(StringBuilder sb, int id, string name, float x, float y, int h)
+    {
+        sb.Append(CultureInfo.InvariantCulture, $"  <object id=\"{id}\" name=\"{name}\" x=\"{x * 32:0}\" y=\"{(h - y) * 32:0}\">\n   <point/>\n  </object>\n");
+    }
+}
