@@ -68,6 +68,35 @@ public sealed class EngineContext
     /// <summary>Raised once when a quit is requested (the game saves here).</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised when the window loses focus or is minimised (the game saves here, as the
+    /// player may never come back).</summary>
+    public event Action? Backgrounded;
+
+    /// <summary>Raised when the window has the focus again after <see cref="Backgrounded"/>.</summary>
+    public event Action? Foregrounded;
+
+    /// <summary>True between <see cref="Backgrounded"/> and <see cref="Foregrounded"/>.</summary>
+    public bool IsBackgrounded { get; private set; }
+
+    /// <summary>Called by the host; repeated calls with the same state raise nothing.</summary>
+    public void SetBackgrounded(bool backgrounded)
+    {
+        if (backgrounded == IsBackgrounded)
+        {
+            return;
+        }
+
+        IsBackgrounded = backgrounded;
+        try
+        {
+            (backgrounded ? Backgrounded : Foregrounded)?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, backgrounded ? "background handler" : "foreground handler");
+        }
+    }
+
     public void RequestQuit()
     {
         if (QuitRequested)

@@ -10,7 +10,8 @@ namespace Bedlock.Engine.Rendering;
 /// <code>
 /// {
 ///   "name": "props",                        // optional; defaults to the index file's name
-///   "pages": [ "props_0.png", { "path": "props_1.png" } ],
+///   "format": "bedlock-atlas", "version": 1,   // optional; anything else is refused
+///   "pages": [ "props_0.png", { "file": "props_1.png", "width": 512, "height": 512 } ],
 ///   "sprites": [
 ///     { "name": "bed", "page": 0, "x": 0, "y": 0, "w": 64, "h": 96,
 ///       "pivotX": 0.5, "pivotY": 0.0, "ppu": 100 }
@@ -83,6 +84,14 @@ public sealed class AtlasLoader
                 return null;
             }
 
+            string? format = GetString(root, "format");
+            int version = GetInt(root, "version", 1);
+            if ((format is not null && format != "bedlock-atlas") || version != 1)
+            {
+                m_log.Error($"atlas '{indexResourcePath}': unsupported index format '{format}' version {version}; expected 'bedlock-atlas' version 1");
+                return null;
+            }
+
             string folder = ResourceFolder(indexResourcePath);
             string name = GetString(root, "name") ?? Path.GetFileNameWithoutExtension(indexResourcePath);
             var pages = ReadPages(root, folder, indexResourcePath);
@@ -110,7 +119,7 @@ public sealed class AtlasLoader
         foreach (var page in array.EnumerateArray())
         {
             string? path = page.ValueKind == JsonValueKind.String ? page.GetString()
-                : page.ValueKind == JsonValueKind.Object ? GetString(page, "path") : null;
+                : page.ValueKind == JsonValueKind.Object ? GetString(page, "file") ?? GetString(page, "path") : null;
             if (string.IsNullOrEmpty(path))
             {
                 m_log.Warning($"atlas '{where}': page {pages.Count} has no path");
