@@ -23,7 +23,6 @@ public static class DesktopLauncher
             return 0;
         }
 
-        context.Log.Error("the window host is not available in this build; use --headless");
-        return 1;
+        return WindowLauncher.Run(options, context);
     }
 }

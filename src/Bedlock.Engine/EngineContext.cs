@@ -1,3 +1,4 @@
+using Bedlock.Engine.Audio;
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Mathematics;
@@ -36,6 +37,8 @@ public sealed class EngineContext : IDisposable
         Physics = AddSystem(new PhysicsWorld(this));
         PointerEvents = AddSystem(new PointerEventSystem(this));
         Tweens = AddSystem(new TweenSystem(this));
+        Render = AddSystem(new RenderSystem(this));
+        Audio = AddSystem(new AudioSystem(this));
     }
 
     public EngineOptions Options { get; }
@@ -64,6 +67,12 @@ public sealed class EngineContext : IDisposable
     /// <summary>The enabled main camera, or null; pointer events and drawing use it.</summary>
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>Builds the frame's draw list from the scene's renderers and the screen layers.</summary>
+    public RenderSystem Render { get; }
+
+    /// <summary>The sound device and the live audio sources.</summary>
+    public AudioSystem Audio { get; }
+
     /// <summary>Screen-space layers (UI canvases, overlays) drawn after the scene.</summary>
     public ScreenLayers ScreenLayers { get; } = new();
 
@@ -88,6 +97,35 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>Raised once when a quit is requested (the game saves here); unsaved prefs are written after it.</summary>
     public event Action? Quitting;
+
+    /// <summary>Raised when the window loses focus or is minimised (the game saves here, as the
+    /// player may never come back).</summary>
+    public event Action? Backgrounded;
+
+    /// <summary>Raised when the window has the focus again after <see cref="Backgrounded"/>.</summary>
+    public event Action? Foregrounded;
+
+    /// <summary>True between <see cref="Backgrounded"/> and <see cref="Foregrounded"/>.</summary>
+    public bool IsBackgrounded { get; private set; }
+
+    /// <summary>Called by the host; repeated calls with the same state raise nothing.</summary>
+    public void SetBackgrounded(bool backgrounded)
+    {
+        if (backgrounded == IsBackgrounded)
+        {
+            return;
+        }
+
+        IsBackgrounded = backgrounded;
+        try
+        {
+            (backgrounded ? Backgrounded : Foregrounded)?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, backgrounded ? "background handler" : "foreground handler");
+        }
+    }
 
     public void RequestQuit()
     {

@@ -1,0 +1,41 @@
+using Bedlock.Engine;
+using Bedlock.Engine.MonoGame;
+
+namespace Bedlock.Desktop;
+
+/// <summary>Opens the game window for the launch options and runs the context in it.</summary>
+public static class WindowLauncher
+{
+    public static int Run(LaunchOptions options, EngineContext context)
+    {
+        string? content = ContentLocator.Find();
+        if (content is null)
+        {
+            context.Log.Error("content folder not found beside the executable or above it; pictures, sounds and fonts are missing");
+        }
+
+        var hostOptions = new WindowHostOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            ContentRoot = content ?? "content",
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+
+        try
+        {
+            using var host = new WindowHost(context, hostOptions);
+            host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException or TypeInitializationException or PlatformNotSupportedException)
+        {
+            // No display or no OpenGL: say so plainly instead of a stack trace.
+            context.Log.Error($"cannot open a window ({ex.GetType().Name}: {ex.Message}); run with --headless on a machine without a display");
+            return 1;
+        }
+    }
+}

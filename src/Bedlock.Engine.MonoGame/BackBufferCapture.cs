@@ -1,0 +1,40 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Bedlock.Engine.MonoGame;
+
+/// <summary>Reads what was drawn this frame, before it is presented.</summary>
+public static class BackBufferCapture
+{
+    /// <summary>The back buffer's pixels, top row first, made opaque (what the player saw).</summary>
+    public static Color[] Read(GraphicsDevice device, out int width, out int height)
+    {
+        var pp = device.PresentationParameters;
+        width = pp.BackBufferWidth;
+        height = pp.BackBufferHeight;
+        var pixels = new Color[width * height];
+        device.GetBackBufferData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = 255;
+        }
+
+        return pixels;
+    }
+
+    /// <summary>Saves the back buffer as PNG, creating the folder if needed.</summary>
+    public static void SavePng(GraphicsDevice device, string path)
+    {
+        var pixels = Read(device, out int width, out int height);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        using var stream = File.Create(path);
+        texture.SaveAsPng(stream, width, height);
+    }
+}

@@ -1,0 +1,156 @@
+using Bedlock.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Bedlock.Engine.MonoGame;
+
+/// <summary>
+/// Replays the engine's draw list through one SpriteBatch, in list order. The batch runs in
+/// deferred mode, which already merges consecutive quads of the same texture into one draw call;
+/// it is only restarted where a clip rectangle begins or ends, because the scissor test cannot
+/// change in the middle of a batch.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private static readonly RasterizerState s_scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice m_device;
+    private readonly SpriteBatch m_batch;
+    private readonly Texture2D m_white;
+    private readonly TextureCache m_textures;
+    private readonly FontLibrary? m_fonts;
+
+    public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontLibrary? fonts)
+    {
+        m_device = device;
+        m_textures = textures;
+        m_fonts = fonts;
+        m_batch = new SpriteBatch(device);
+        m_white = new Texture2D(device, 1, 1);
+        m_white.SetData(new[] { Color.White });
+    }
+
+    /// <summary>How many times the batch was restarted for clipping in the last frame.</summary>
+    public int ClipChanges { get; private set; }
+
+    public void Draw(DrawList list, uint clearColor)
+    {
+        m_device.Clear(ToColor(clearColor));
+        ClipChanges = 0;
+        var items = list.Items;
+        SpriteRect clip = default;
+        Begin(clip);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var command = ref items[i];
+            if (command.Clip != clip)
+            {
+                m_batch.End();
+                clip = command.Clip;
+                Begin(clip);
+                ClipChanges++;
+            }
+
+            switch (command.Kind)
+            {
+                case DrawKind.Sprite:
+                    DrawSprite(command);
+                    break;
+                case DrawKind.Solid:
+                    DrawSolid(command);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command);
+                    break;
+            }
+        }
+
+        m_batch.End();
+    }
+
+    public void Dispose()
+    {
+        m_batch.Dispose();
+        m_white.Dispose();
+    }
+
+    /// <summary>Straight 0..1 RGBA to the premultiplied colour the batch blends with.</summary>
+    internal static Color Premultiply(System.Numerics.Vector4 c)
+    {
+        float a = Math.Clamp(c.W, 0f, 1f);
+        return new Color(Math.Clamp(c.X, 0f, 1f) * a, Math.Clamp(c.Y, 0f, 1f) * a, Math.Clamp(c.Z, 0f, 1f) * a, a);
+    }
+
+    internal static Color ToColor(uint rgba) =>
+        new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+
+    private void Begin(SpriteRect clip)
+    {
+        if (clip.Width > 0)
+        {
+            var viewport = m_device.Viewport.Bounds;
+            m_device.ScissorRectangle = Rectangle.Intersect(new Rectangle(clip.X, clip.Y, clip.Width, Math.Max(0, clip.Height)), viewport);
+        }
+
+        // Point sampling: atlas sprites sit 2 px apart, and tiles are drawn edge to edge, so linear
+        // filtering would bleed neighbours and padding into the seams.
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null,
+            clip.Width > 0 ? s_scissor : RasterizerState.CullNone);
+    }
+
+    private void DrawSprite(in DrawCommand command)
+    {
+        if (command.Texture is null)
+        {
+            return;
+        }
+
+        var texture = m_textures.Get(command.Texture);
+        if (texture is null)
+        {
+            return;
+        }
+
+        var s = command.Source;
+        var effects = (command.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+            | (command.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        m_batch.Draw(texture, new Vector2(command.Position.X, command.Position.Y), new Rectangle(s.X, s.Y, s.Width, s.Height),
+            Premultiply(command.Color), command.Rotation, new Vector2(command.Origin.X, command.Origin.Y),
+            new Vector2(command.Scale.X, command.Scale.Y), effects, 0f);
+    }
+
+    private void DrawSolid(in DrawCommand command)
+    {
+        // The white texel is one pixel wide, so the box's origin is given as a fraction of it.
+        var size = command.Scale;
+        var origin = new Vector2(
+            size.X != 0f ? command.Origin.X / size.X : 0f,
+            size.Y != 0f ? command.Origin.Y / size.Y : 0f);
+        m_batch.Draw(m_white, new Vector2(command.Position.X, command.Position.Y), null, Premultiply(command.Color),
+            command.Rotation, origin, new Vector2(size.X, size.Y), SpriteEffects.None, 0f);
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        if (m_fonts is null || string.IsNullOrEmpty(command.Text))
+        {
+            return;
+        }
+
+        var font = m_fonts.Get(command.Texture, command.FontSize, out float scale);
+        if (font is null)
+        {
+            return;
+        }
+
+        var textScale = new Vector2(command.Scale.X * scale, command.Scale.Y * scale);
+        if (textScale.X == 0f || textScale.Y == 0f)
+        {
+            return;
+        }
+
+        var origin = new Vector2(command.Origin.X / textScale.X, command.Origin.Y / textScale.Y);
+        font.DrawText(m_batch, command.Text, new Vector2(command.Position.X, command.Position.Y),
+            Premultiply(command.Color), command.Rotation, origin, textScale);
+    }
+}

@@ -1,0 +1,140 @@
+using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Rendering;
+using FontStashSharp;
+
+namespace Bedlock.Engine.MonoGame;
+
+/// <summary>
+/// The TTF faces text is drawn with, by font key. Every face is backed by the CJK fallback, so a
+/// character the Latin face lacks is taken from the fallback instead of showing as a box. Fonts are
+/// cached per whole pixel size; the fractional rest is applied as a draw scale, so a label that
+/// zooms smoothly does not rasterise a new font every frame.
+/// </summary>
+public sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    public const string DefaultKey = "bold";
+
+    private static readonly (string Key, string File)[] s_faces =
+    {
+        (DefaultKey, "NotoSans-Bold.ttf"),
+        ("regular", "NotoSans-Regular.ttf"),
+        ("thai", "NotoSansThai-Bold.ttf"),
+    };
+
+    private const string FallbackFile = "DroidSansFallbackFull.ttf";
+
+    private readonly Dictionary<string, FontSystem> m_systems = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, DynamicSpriteFont> m_fonts = new();
+    private readonly Dictionary<string, int> m_keyIds = new(StringComparer.Ordinal);
+    private readonly Log m_log;
+
+    public FontLibrary(string fontFolder, Log log)
+    {
+        m_log = log;
+        byte[]? fallback = ReadFont(fontFolder, FallbackFile);
+        foreach (var (key, file) in s_faces)
+        {
+            byte[]? face = ReadFont(fontFolder, file);
+            if (face is null && fallback is null)
+            {
+                continue;
+            }
+
+            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            if (face is not null)
+            {
+                system.AddFont(face);
+            }
+
+            if (fallback is not null)
+            {
+                system.AddFont(fallback);
+            }
+
+            m_keyIds[key] = m_systems.Count;
+            m_systems[key] = system;
+        }
+
+        if (m_systems.Count == 0)
+        {
+            m_log.Error($"no fonts found in {fontFolder}; text is not drawn");
+        }
+    }
+
+    public bool HasFonts => m_systems.Count > 0;
+
+    /// <summary>The font for <paramref name="key"/> (null or unknown: the default) at the whole
+    /// pixel size nearest <paramref name="pixelSize"/>, and the scale that makes up the rest.</summary>
+    public DynamicSpriteFont? Get(string? key, float pixelSize, out float scale)
+    {
+        scale = 1f;
+        if (m_systems.Count == 0 || pixelSize <= 0f || float.IsNaN(pixelSize))
+        {
+            return null;
+        }
+
+        if (key is null || !m_keyIds.TryGetValue(key, out int id))
+        {
+            key = m_systems.ContainsKey(DefaultKey) ? DefaultKey : FirstKey();
+            id = m_keyIds[key];
+        }
+
+        int whole = Math.Clamp((int)MathF.Round(pixelSize), 1, 512);
+        scale = pixelSize / whole;
+        long cacheKey = ((long)id << 32) | (uint)whole;
+        if (!m_fonts.TryGetValue(cacheKey, out var font))
+        {
+            font = m_systems[key].GetFont(whole);
+            m_fonts[cacheKey] = font;
+        }
+
+        return font;
+    }
+
+    public System.Numerics.Vector2 Measure(string text, float fontSize)
+    {
+        var font = Get(null, fontSize, out float scale);
+        if (font is null || string.IsNullOrEmpty(text))
+        {
+            return new System.Numerics.Vector2(0f, font is null ? fontSize : font.LineHeight * scale);
+        }
+
+        var size = font.MeasureString(text);
+        return new System.Numerics.Vector2(size.X * scale, Math.Max(size.Y, font.LineHeight) * scale);
+    }
+
+    public void Dispose()
+    {
+        foreach (var system in m_systems.Values)
+        {
+            system.Dispose();
+        }
+
+        m_systems.Clear();
+        m_fonts.Clear();
+    }
+
+    private string FirstKey()
+    {
+        foreach (var key in m_systems.Keys)
+        {
+            return key;
+        }
+
+        throw new InvalidOperationException("no fonts");
+    }
+
+    private byte[]? ReadFont(string folder, string file)
+    {
+        string path = Path.Combine(folder, file);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            m_log.Warning($"font {path} cannot be read ({ex.Message}); falling back to the other faces");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Bedlock.Engine.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Bedlock.Engine.MonoGame;
+
+/// <summary>
+/// Atlas pages loaded from PNG at run time and kept by resource path. Pixels are premultiplied on
+/// load because the batch blends premultiplied, like the glyph textures of the font library. A
+/// page that cannot be read is logged once and remembered as missing, so a broken file costs one
+/// line, not one per frame.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice m_device;
+    private readonly string m_contentRoot;
+    private readonly Log m_log;
+    private readonly Dictionary<string, Texture2D?> m_textures = new(StringComparer.Ordinal);
+
+    public TextureCache(GraphicsDevice device, string contentRoot, Log log)
+    {
+        m_device = device;
+        m_contentRoot = contentRoot;
+        m_log = log;
+    }
+
+    public int Count => m_textures.Count;
+
+    /// <summary>The page at <paramref name="path"/> (relative to the content root), or null when it
+    /// cannot be loaded.</summary>
+    public Texture2D? Get(string path)
+    {
+        if (m_textures.TryGetValue(path, out var texture))
+        {
+            return texture;
+        }
+
+        texture = Load(path);
+        m_textures[path] = texture;
+        return texture;
+    }
+
+    /// <summary>Registers a texture made in code (tests, generated pictures) under a path.</summary>
+    public void Add(string path, Texture2D texture) => m_textures[path] = texture;
+
+    public void Dispose()
+    {
+        foreach (var texture in m_textures.Values)
+        {
+            texture?.Dispose();
+        }
+
+        m_textures.Clear();
+    }
+
+    private Texture2D? Load(string path)
+    {
+        string file = Path.Combine(m_contentRoot, path);
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return Texture2D.FromStream(m_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            m_log.Error($"texture '{path}': cannot load {file}: {ex.Message}; its sprites are not drawn");
+            return null;
+        }
+    }
+}

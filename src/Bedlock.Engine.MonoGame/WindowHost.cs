@@ -1,0 +1,211 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Bedlock.Engine.MonoGame;
+
+/// <summary>
+/// Runs an engine context in a native window: polls the mouse (left button as the single touch)
+/// and the keyboard into the input state, steps the engine at the 60 Hz the window is paced to,
+/// draws the frame's draw list and plays sound. Focus loss is reported to the engine as going to
+/// the background, and releases every key and the touch, so nothing stays held while away.
+/// </summary>
+public sealed class WindowHost : Game
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly EngineContext m_context;
+    private readonly WindowHostOptions m_options;
+    private readonly GraphicsDeviceManager m_graphics;
+    private TextureCache? m_textures;
+    private FontLibrary? m_fonts;
+    private DrawListRenderer? m_renderer;
+    private MonoGameAudioBackend? m_audio;
+    private bool m_resizing;
+
+    public WindowHost(EngineContext context, WindowHostOptions options)
+    {
+        m_context = context;
+        m_options = options;
+        m_graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            IsFullScreen = options.Fullscreen,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>0 after a clean run; 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Engine frames stepped so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Pages by path; available once the window has started (for pictures made in code).</summary>
+    public TextureCache Textures => m_textures ?? throw new InvalidOperationException("the window has not started");
+
+    /// <summary>Raised once the graphics device exists and before the first frame, to build the scene.</summary>
+    public event Action<WindowHost>? Started;
+
+    /// <summary>Raised after the devices were polled and before each engine step: a script or a
+    /// test can inject input here and it drives the real window exactly as a player would.</summary>
+    public event Action<EngineContext, long>? BeforeStep;
+
+    /// <summary>Raised after a frame is drawn and before it is shown, with the device to read from.</summary>
+    public event Action<WindowHost>? Drawn;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var log = m_context.Log;
+        m_textures = new TextureCache(GraphicsDevice, m_options.ContentRoot, log);
+        m_fonts = new FontLibrary(Path.Combine(m_options.ContentRoot, "fonts"), log);
+        if (m_fonts.HasFonts)
+        {
+            m_context.TextMeasurer = m_fonts;
+        }
+
+        m_renderer = new DrawListRenderer(GraphicsDevice, m_textures, m_fonts);
+        if (!m_options.Silent)
+        {
+            m_audio = MonoGameAudioBackend.TryCreate(m_options.ContentRoot, log);
+            if (m_audio is not null)
+            {
+                m_context.Audio.Backend = m_audio;
+            }
+        }
+
+        Activated += (_, _) => m_context.SetBackgrounded(false);
+        Deactivated += (_, _) =>
+        {
+            m_context.Input.ReleaseAll();
+            m_context.SetBackgrounded(true);
+        };
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        log.Info($"window {m_options.Width}x{m_options.Height}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
+        SyncScreenSize();
+        Started?.Invoke(this);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (m_context.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+
+        if (ReachedLastFrame())
+        {
+            return;
+        }
+
+        SyncScreenSize();
+        if (IsActive)
+        {
+            var mouse = Mouse.GetState();
+            m_context.Input.InjectPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+            KeyboardMap.Inject(Keyboard.GetState(), m_context.Input);
+        }
+
+        BeforeStep?.Invoke(m_context, FramesRun);
+
+        // The game clock advances by the real length of the frame; the window paces frames at
+        // 60 Hz, and when a frame runs long it calls this again to catch up.
+        m_context.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        FramesRun++;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        SyncScreenSize();
+        var list = m_context.Render.Build();
+        m_renderer!.Draw(list, m_context.Render.ClearColor);
+        Drawn?.Invoke(this);
+
+        bool last = ReachedLastFrame() || (m_options.Frames is null && m_options.ScreenshotPath is not null);
+        if (last && m_options.ScreenshotPath is not null)
+        {
+            SaveScreenshot(m_options.ScreenshotPath);
+        }
+
+        if (last)
+        {
+            m_context.RequestQuit();
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        m_context.RequestQuit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            m_renderer?.Dispose();
+            m_textures?.Dispose();
+            m_fonts?.Dispose();
+            if (m_audio is not null)
+            {
+                m_context.Audio.Backend = null!;
+                m_audio.Dispose();
+            }
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private bool ReachedLastFrame() => m_options.Frames is long frames && FramesRun >= frames;
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            BackBufferCapture.SavePng(GraphicsDevice, path);
+            m_context.Log.Info($"screenshot saved to {Path.GetFullPath(path)} after {FramesRun} frames");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            m_context.Log.Error($"screenshot {path} could not be written: {ex.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
+        m_context.Input.ScreenSize = size;
+        if (m_context.MainCamera is { } camera)
+        {
+            camera.PixelSize = size;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // Applying the new size raises this event again; the guard keeps it from recursing.
+        var bounds = Window.ClientBounds;
+        if (m_resizing || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        m_resizing = true;
+        m_graphics.PreferredBackBufferWidth = bounds.Width;
+        m_graphics.PreferredBackBufferHeight = bounds.Height;
+        m_graphics.ApplyChanges();
+        m_resizing = false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Bedlock.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's transform, anchored at the sprite's pivot. The size is the
+/// sprite's own world size times the transform's scale, unless <see cref="Size"/> overrides it
+/// (a bar stretched to a width, a tile drawn at exactly one unit).
+/// </summary>
+public sealed class SpriteRenderer : SceneRenderer
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Mirror about the pivot, horizontally (a character facing left).</summary>
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>World size before the transform's scale; null draws at the sprite's own size.</summary>
+    public Vector2? Size { get; set; }
+
+    internal override bool TryGetWorldBounds(in ScreenMapping view, out Vector2 min, out Vector2 max)
+    {
+        var sprite = Sprite;
+        if (sprite is null || sprite.Rect.Width <= 0 || sprite.Rect.Height <= 0)
+        {
+            min = max = default;
+            return false;
+        }
+
+        Vector2 size = Size ?? sprite.WorldSize;
+        float left = -sprite.Pivot.X * size.X;
+        float bottom = -sprite.Pivot.Y * size.Y;
+        float right = left + size.X;
+        float top = bottom + size.Y;
+        if (FlipX)
+        {
+            (left, right) = (-right, -left);
+        }
+
+        if (FlipY)
+        {
+            (bottom, top) = (-top, -bottom);
+        }
+
+        Matrix3x2 m = Transform.LocalToWorld;
+        Vector2 a = Vector2.Transform(new Vector2(left, bottom), m);
+        Vector2 b = Vector2.Transform(new Vector2(right, bottom), m);
+        Vector2 c = Vector2.Transform(new Vector2(left, top), m);
+        Vector2 d = Vector2.Transform(new Vector2(right, top), m);
+        min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return true;
+    }
+
+    internal override void Emit(DrawList list, in ScreenMapping view)
+    {
+        var sprite = Sprite!;
+        Matrix3x2 m = Transform.LocalToWorld;
+
+        // Split the world matrix into mirror, angle and axis lengths. A mirrored matrix is read as
+        // a horizontal flip plus a rotation, which covers a negative y scale as well.
+        bool mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0f;
+        float ax = m.M11;
+        float ay = m.M12;
+        if (mirrored)
+        {
+            ax = -ax;
+            ay = -ay;
+        }
+
+        float scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float angle = ay == 0f && ax >= 0f ? 0f : MathF.Atan2(ay, ax);
+
+        var rect = sprite.Rect;
+        Vector2 worldSize = Size ?? sprite.WorldSize;
+        bool flipX = FlipX ^ mirrored;
+        bool flipY = FlipY;
+
+        // The backend mirrors texture coordinates inside a fixed quad, so mirroring about the
+        // pivot means moving the origin to the mirrored point of the quad.
+        float originX = sprite.Pivot.X * rect.Width;
+        float originY = (1f - sprite.Pivot.Y) * rect.Height;
+        if (flipX)
+        {
+            originX = rect.Width - originX;
+        }
+
+        if (flipY)
+        {
+            originY = rect.Height - originY;
+        }
+
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            Texture = sprite.Texture,
+            Source = rect,
+            Position = view.ToScreen(m.M31, m.M32),
+            Origin = new Vector2(originX, originY),
+            Scale = new Vector2(
+                scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
+                scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit),
+            Rotation = -angle,
+            Color = Color,
+            FlipX = flipX,
+            FlipY = flipY,
+        });
+    }
+}
