@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bedlock.Engine.SceneGraph;
+
+namespace Bedlock.Engine.UI;
+
+/// <summary>
+/// Calls <see cref="OnClick"/> when a press that started on it ends on it. It reacts only while
+/// <see cref="IsInteractable"/>; a button that does not react still blocks presses to what lies
+/// behind it, because its graphic stays a raycast target.
+/// </summary>
+public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandler, IUiPointerClickHandler
+{
+    private UiGraphic? m_targetGraphic;
+    private bool m_targetChosen;
+    private Vector4 m_fadeFrom = Vector4.One;
+    private Vector4 m_fadeTo = Vector4.One;
+    private float m_fadeElapsed;
+
+    public UiEvent OnClick { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
+
+    public Vector4 NormalColor { get; set; } = Vector4.One;
+
+    public Vector4 PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Vector4 DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Seconds of real time a tint change takes; 0 switches at once. Real time, so buttons
+    /// of a pause window still respond while the game is paused.</summary>
+    public float FadeDuration { get; set; } = 0.1f;
+
+    /// <summary>The graphic tinted by the transition; the first graphic on this object unless set.</summary>
+    public UiGraphic? TargetGraphic
+    {
+        get
+        {
+            if (!m_targetChosen)
+            {
+                m_targetGraphic = GetComponent<UiGraphic>();
+                m_targetChosen = true;
+            }
+
+            return m_targetGraphic;
+        }
+        set
+        {
+            m_targetGraphic = value;
+            m_targetChosen = true;
+        }
+    }
+
+    /// <summary>Held down by the pointer right now.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Own switch, active, and every canvas group above allows interaction.</summary>
+    public bool IsInteractable =>
+        Interactable && IsActiveAndEnabled
+        && UiNodeState.TryResolve(Owner, Context.Input.ScreenSize, out var state) && state.Interactable;
+
+    /// <summary>The tint the transition is heading for in the current state.</summary>
+    public Vector4 StateColor => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+
+    void IUiPointerDownHandler.OnPointerDown(UiPointerEvent pointer) => IsPressed = IsInteractable;
+
+    void IUiPointerUpHandler.OnPointerUp(UiPointerEvent pointer) => IsPressed = false;
+
+    void IUiPointerClickHandler.OnPointerClick(UiPointerEvent pointer)
+    {
+        if (IsInteractable)
+        {
+            OnClick.Invoke(Log);
+        }
+    }
+
+    protected internal override void OnEnabled() => ApplyTint(snap: true);
+
+    protected internal override void OnDisabled()
+    {
+        IsPressed = false;
+        if (Transition == ButtonTransition.ColorTint && TargetGraphic is { } graphic)
+        {
+            graphic.Tint = Vector4.One;
+        }
+    }
+
+    /// <summary>Late, so the tint reflects every state change of the frame before anything is drawn.</summary>
+    protected internal override void OnLateUpdate() => ApplyTint(snap: false);
+
+    private void ApplyTint(bool snap)
+    {
+        if (Transition != ButtonTransition.ColorTint || TargetGraphic is not { } graphic)
+        {
+            return;
+        }
+
+        Vector4 target = StateColor;
+        if (target != m_fadeTo)
+        {
+            m_fadeFrom = graphic.Tint;
+            m_fadeTo = target;
+            m_fadeElapsed = 0f;
+        }
+
+        m_fadeElapsed += Time.UnscaledDeltaTime;
+        graphic.Tint = snap || FadeDuration <= 0f || m_fadeElapsed >= FadeDuration
+            ? target
+            : Vector4.Lerp(m_fadeFrom, target, m_fadeElapsed / FadeDuration);
+    }
+}
