@@ -75,9 +75,9 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
         }
     }
 
-    protected internal override void OnEnabled() => ApplyTint(snap: true);
+    protected override void OnEnabled() => ApplyTint(snap: true);
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         IsPressed = false;
         if (Transition == ButtonTransition.ColorTint && TargetGraphic is { } graphic)
@@ -87,7 +87,7 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
     }
 
     /// <summary>Late, so the tint reflects every state change of the frame before anything is drawn.</summary>
-    protected internal override void OnLateUpdate() => ApplyTint(snap: false);
+    protected override void OnLateUpdate() => ApplyTint(snap: false);
 
     private void ApplyTint(bool snap)
     {

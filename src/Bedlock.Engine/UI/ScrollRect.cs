@@ -102,7 +102,7 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
         }
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (IsDragging)
         {

@@ -99,6 +99,8 @@ public class ButtonTests
         var image = button.TargetGraphic!;
         ui.Context.Time.TimeScale = 0f;
 
+        // The press is routed after the late phase of its frame, so the fade starts one frame on.
+        ui.Frame(Centre, true);
         ui.Frame(Centre, true);
         float afterOneFrame = image.Tint.X;
         for (int i = 0; i < 6; i++)
