@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bedlock.Engine.Animation;
 
 namespace Bedlock.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Bedlock.Engine.Rendering;
 /// sprite's own world size times the transform's scale, unless <see cref="Size"/> overrides it
 /// (a bar stretched to a width, a tile drawn at exactly one unit).
 /// </summary>
-public sealed class SpriteRenderer : SceneRenderer
+public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {
     public Sprite? Sprite { get; set; }
 
