@@ -29,6 +29,12 @@ public sealed class NavGrid
         CellSize = float.IsFinite(cellSize) && cellSize > 0f ? cellSize : 1f;
     }
 
+    /// <summary>Takes <paramref name="walkable"/> indexed [x, y], y up, as a copy.</summary>
+    public NavGrid(bool[,] walkable, Vector2 origin = default, float cellSize = 1f)
+        : this(walkable.GetLength(0), walkable.GetLength(1), Flatten(walkable), origin, cellSize)
+    {
+    }
+
     /// <summary>An all-blocked grid, for floors drawn cell by cell in code.</summary>
     public NavGrid(int width, int height, Vector2 origin = default, float cellSize = 1f)
         : this(width, height, new bool[Math.Max(1, width) * Math.Max(1, height)], origin, cellSize)
@@ -230,6 +236,23 @@ public sealed class NavGrid
         }
 
         return true;
+    }
+
+    private static bool[] Flatten(bool[,] walkable)
+    {
+        ArgumentNullException.ThrowIfNull(walkable);
+        int width = walkable.GetLength(0);
+        int height = walkable.GetLength(1);
+        var cells = new bool[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                cells[y * width + x] = walkable[x, y];
+            }
+        }
+
+        return cells;
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
