@@ -13,6 +13,10 @@ public sealed class NavGrid
 {
     private readonly bool[] m_walkable;
 
+    // The same cells inside a ring of blocked ones, so the path search steps to any neighbour
+    // without a bounds check.
+    private readonly bool[] m_padded;
+
     /// <summary>Takes <paramref name="walkable"/> (indexed y × width + x) as a copy.</summary>
     public NavGrid(int width, int height, bool[] walkable, Vector2 origin = default, float cellSize = 1f)
     {
@@ -25,6 +29,12 @@ public sealed class NavGrid
         Width = width;
         Height = height;
         m_walkable = (bool[])walkable.Clone();
+        m_padded = new bool[(width + 2) * (height + 2)];
+        for (int y = 0; y < height; y++)
+        {
+            Array.Copy(m_walkable, y * width, m_padded, (y + 1) * (width + 2) + 1, width);
+        }
+
         Origin = origin;
         CellSize = float.IsFinite(cellSize) && cellSize > 0f ? cellSize : 1f;
     }
@@ -76,13 +86,18 @@ public sealed class NavGrid
     /// <summary>False outside the grid: beyond the floor nobody walks.</summary>
     public bool IsWalkable(int x, int y) => Contains(x, y) && m_walkable[y * Width + x];
 
-    internal bool IsWalkable(int index) => m_walkable[index];
+    /// <summary>Row length of <see cref="Padded"/>: the width plus the blocked ring.</summary>
+    internal int PaddedWidth => Width + 2;
+
+    /// <summary>Cell (x, y) is at (y + 1) × <see cref="PaddedWidth"/> + x + 1.</summary>
+    internal bool[] Padded => m_padded;
 
     public void SetWalkable(int x, int y, bool walkable)
     {
         if (Contains(x, y) && m_walkable[y * Width + x] != walkable)
         {
             m_walkable[y * Width + x] = walkable;
+            m_padded[(y + 1) * PaddedWidth + x + 1] = walkable;
             Version++;
         }
     }
@@ -97,6 +112,7 @@ public sealed class NavGrid
             {
                 changed |= m_walkable[cy * Width + cx] != walkable;
                 m_walkable[cy * Width + cx] = walkable;
+                m_padded[(cy + 1) * PaddedWidth + cx + 1] = walkable;
             }
         }
 

@@ -126,4 +126,85 @@ public class PathfinderTests
         new NavPathfinder().FindPath(grid, FloorMaps.Find(WallWithGap, 'S'), FloorMaps.Find(WallWithGap, 'G'), fresh);
         Assert.Equal(fresh, first);
     }
+
+    [Fact]
+    public void On_random_floors_paths_agree_with_a_plain_cell_by_cell_search()
+    {
+        // The jump search skips most cells; a slip in its rules shows as a missed way through or a
+        // detour, so compare it with a reference Dijkstra over every cell.
+        var random = new Random(7);
+        var finder = new NavPathfinder();
+        var corners = new List<Vector3>();
+        for (int trial = 0; trial < 300; trial++)
+        {
+            const int size = 16;
+            var cells = new bool[size * size];
+            for (int i = 0; i < cells.Length; i++)
+            {
+                cells[i] = random.NextDouble() > 0.3;
+            }
+
+            int start = random.Next(cells.Length);
+            int goal = random.Next(cells.Length);
+            cells[start] = cells[goal] = true;
+            var grid = new NavGrid(size, size, cells);
+            float reference = ReferenceLength(grid, start % size, start / size, goal % size, goal / size);
+
+            var status = finder.FindPath(grid, grid.CellCenter(start % size, start / size), grid.CellCenter(goal % size, goal / size), corners);
+
+            Assert.Equal(float.IsFinite(reference) ? NavPathStatus.Complete : NavPathStatus.Partial, status);
+            if (status == NavPathStatus.Complete)
+            {
+                // Smoothing only ever shortens the cell path.
+                Assert.InRange(FloorMaps.Length(corners), 0f, reference + 1e-3f);
+                for (int i = 1; i < corners.Count; i++)
+                {
+                    Assert.True(grid.HasLineOfSight(corners[i - 1], corners[i]), $"trial {trial}: segment {i} crosses a wall");
+                }
+            }
+        }
+    }
+
+    /// <summary>Shortest eight-neighbour walk without cutting wall corners, or infinity.</summary>
+    private static float ReferenceLength(NavGrid grid, int sx, int sy, int gx, int gy)
+    {
+        var best = new Dictionary<(int, int), float> { [(sx, sy)] = 0f };
+        var queue = new PriorityQueue<(int X, int Y), float>();
+        queue.Enqueue((sx, sy), 0f);
+        while (queue.TryDequeue(out var cell, out float cost))
+        {
+            if (cost > best[cell])
+            {
+                continue;
+            }
+
+            if (cell == (gx, gy))
+            {
+                return cost;
+            }
+
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    var next = (cell.X + dx, cell.Y + dy);
+                    bool diagonal = dx != 0 && dy != 0;
+                    if ((dx == 0 && dy == 0) || !grid.IsWalkable(next.Item1, next.Item2) ||
+                        (diagonal && (!grid.IsWalkable(cell.X + dx, cell.Y) || !grid.IsWalkable(cell.X, cell.Y + dy))))
+                    {
+                        continue;
+                    }
+
+                    float nextCost = cost + (diagonal ? MathF.Sqrt(2f) : 1f);
+                    if (!best.TryGetValue(next, out float known) || nextCost < known)
+                    {
+                        best[next] = nextCost;
+                        queue.Enqueue(next, nextCost);
+                    }
+                }
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
 }
