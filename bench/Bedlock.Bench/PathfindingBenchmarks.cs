@@ -18,51 +18,70 @@ public class PathfindingBenchmarks
     private readonly List<Vector3> m_corners = new();
     private NavGrid m_grid = null!;
 
+    /// <summary>From the corridor's west end to its east end.</summary>
+    private static readonly (Vector3 From, Vector3 To) Corridor = (new(2.5f, 99.5f, 0f), new(197.5f, 100.5f, 0f));
+
+    /// <summary>From the far corner of the south-west room to the far corner of the north-east one.</summary>
+    private static readonly (Vector3 From, Vector3 To) RoomToRoom = (new(5.5f, 20.5f, 0f), new(194.5f, 180.5f, 0f));
+
     public static IEnumerable<(string name, double value, string unit)> Quick()
     {
-        var bench = new PathfindingBenchmarks();
-        bench.Setup();
-        long warm = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 1.0)
+        var grid = Dormitory();
+        foreach (var (label, walk) in new[] { ("corridor end to end", Corridor), ("room to room", RoomToRoom) })
         {
-            bench.FindCorridorPath();
-        }
+            var finder = new NavPathfinder();
+            var corners = new List<Vector3>();
+            void Search() => finder.FindPath(grid, walk.From, walk.To, corners);
 
-        const int searches = 500;
-        var means = new double[9];
-        for (int b = 0; b < means.Length; b++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < searches; i++)
+            long warm = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 0.5)
             {
-                bench.FindCorridorPath();
+                Search();
             }
 
-            means[b] = Stopwatch.GetElapsedTime(start).TotalMicroseconds / searches;
-        }
+            const int searches = 500;
+            var means = new double[9];
+            for (int b = 0; b < means.Length; b++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                for (int i = 0; i < searches; i++)
+                {
+                    Search();
+                }
 
-        Array.Sort(means);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < searches; i++)
-        {
-            bench.FindCorridorPath();
-        }
+                means[b] = Stopwatch.GetElapsedTime(start).TotalMicroseconds / searches;
+            }
 
-        double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / searches;
-        bench.FindCorridorPath();
-        yield return ("A* 200x200 corridor path", means[means.Length / 2], "us");
-        yield return ("A* 200x200 corridor path, allocated", bytes, "B/search");
-        yield return ("A* 200x200 corridor path, cells expanded", bench.m_finder.LastExpanded, "cells");
-        yield return ("A* 200x200 corridor path, corners", bench.m_corners.Count, "corners");
+            Array.Sort(means);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < searches; i++)
+            {
+                Search();
+            }
+
+            double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / searches;
+            string name = $"A* 200x200 {label}";
+            yield return (name, means[means.Length / 2], "us");
+            yield return ($"{name}, allocated", bytes, "B/search");
+            yield return ($"{name}, jump points expanded", finder.LastExpanded, "cells");
+            yield return ($"{name}, path corners", corners.Count, "points");
+        }
     }
 
     [GlobalSetup]
     public void Setup() => m_grid = Dormitory();
 
     [Benchmark]
-    public int FindCorridorPath()
+    public int CorridorEndToEnd()
     {
-        m_finder.FindPath(m_grid, new Vector3(5.5f, 20.5f, 0f), new Vector3(194.5f, 180.5f, 0f), m_corners);
+        m_finder.FindPath(m_grid, Corridor.From, Corridor.To, m_corners);
+        return m_corners.Count;
+    }
+
+    [Benchmark]
+    public int RoomToRoomAcrossTheFloor()
+    {
+        m_finder.FindPath(m_grid, RoomToRoom.From, RoomToRoom.To, m_corners);
         return m_corners.Count;
     }
 
