@@ -69,11 +69,13 @@ public sealed class LevelLoader
             : null;
         level.Fill(Grid(root, LevelLayers.Floor, name), Grid(root, LevelLayers.Walls, name), walkable);
 
-        foreach (var layer in map.Layers.OfType<TmxGroupLayer>())
+        // The builder makes one child per layer in map order, so a room is found by its layer's
+        // index; two rooms the author gave the same name stay two rooms.
+        for (var i = 0; i < map.Layers.Count && i < root.Transform.ChildCount; i++)
         {
-            if (root.FindChild(layer.Name) is { } room)
+            if (map.Layers[i] is TmxGroupLayer)
             {
-                level.AddRoom(room);
+                level.AddRoom(root.Transform.GetChild(i).Owner);
             }
         }
 

@@ -3,8 +3,8 @@ using Bedlock.Game.Tests.Config;
 
 namespace Bedlock.Game.Tests.Content;
 
-// A throw-away copy of the content folder to break on purpose. The fonts are left out (the lint
-// does not read them) and the sound clips are copied as empty files of the same names.
+// A throw-away copy of the content folder to break on purpose. The lint only reads the names of
+// fonts and sound clips, so those are copied as empty files of the same names.
 internal sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
@@ -14,14 +14,9 @@ internal sealed class ContentCopy : IDisposable
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(source, file);
-            if (relative.StartsWith("fonts", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
             var target = Path.Combine(Root, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (Path.GetExtension(file) == ".wav")
+            if (Path.GetExtension(file) is ".wav" or ".ttf")
             {
                 File.WriteAllBytes(target, []);
             }

@@ -12,6 +12,17 @@ public sealed class ContentLintTests
         Assert.True(report.Problems.Count == 0, report.ToString());
     }
 
+    // The broken copies below are only meaningful if an unbroken copy passes.
+    [Fact]
+    public void An_unbroken_copy_has_no_problems()
+    {
+        using var copy = new ContentCopy();
+
+        var report = ContentLint.Run(copy.Root);
+
+        Assert.True(report.Problems.Count == 0, report.ToString());
+    }
+
     // Each case breaks one thing in a copy of the content: the file, what to replace (or null to
     // delete the file), and the problem the lint must report for it.
     public static TheoryData<string, string, string?, string?, string> BrokenCopies() => new()
@@ -33,6 +44,8 @@ public sealed class ContentLintTests
         { "missing sound", "Sounds/关门.wav", null, null, "code: sound \"关门\": is played by the game but no folder" },
         { "code sprite in the wrong atlas", "Atlas/MainUI.json", "\"name\": \"金币\"", "\"name\": \"金币X\"", "Atlas/MainUI.json: sprite \"金币\": the code takes it from this atlas" },
         { "missing effect", "Atlas/特效.json", "\"name\": \"建造烟雾\"", "\"name\": \"建造烟\"", "Atlas/特效.json: effect \"建造烟雾\": is played by the game" },
+        { "two rooms with one name", "LevelRes/Level2.tmx", "name=\"Room2\">", "name=\"Room1\">", "LevelRes/Level2.tmx: room \"Room1\": the name is used by more than one room group" },
+        { "font without a licence", "fonts/Noto-COPYRIGHT.txt", null, null, "fonts/NotoSans-Bold.ttf: $: no licence file" },
         { "missing level", "LevelRes/Level2.tmx", null, null, "code: template \"LevelRes/Level2\": cannot be created" },
     };
 
