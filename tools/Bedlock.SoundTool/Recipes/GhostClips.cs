@@ -21,7 +21,7 @@ public static class GhostClips
         Synth.Tone(b, 0, 0.6, 82, 123, Wave.Saw, new Envelope(0.05, 0.3, 0.6, 0.2), 0.35, 19, 0.05);
         Synth.Tone(b, 0.3, 0.4, Synth.Midi(71), Synth.Midi(78), Wave.Sine, new Envelope(0.1, 0.2, 0.5, 0.2), 0.15, 6, 0.01);
         Synth.NoiseBurst(b, 0, 0.2, new Noise(81), 400, 3000, 0.2, attack: 0.3);
-        return UiClips.Finish(b);
+        return UiClips.Finish(b, 0.7);
     }
 
     /// <summary>A shriek falling into a heavy blow.</summary>

@@ -54,7 +54,8 @@ public static class ScreenClips
         var b = SampleBuffer.Seconds(0.4);
         Synth.Tone(b, 0, 0.09, 330, 300, Wave.SoftSquare, Envelope.Beep, 0.4);
         Synth.Tone(b, 0.13, 0.12, 262, 220, Wave.SoftSquare, Envelope.Beep, 0.4);
-        return UiClips.Finish(b, 0.6);
+        // Square-ish buzzes are dense; a lower peak keeps them as loud as the other cues.
+        return UiClips.Finish(b, 0.42);
     }
 
     /// <summary>
