@@ -1,8 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.SceneGraph;
-using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Props;
 
@@ -13,7 +10,7 @@ namespace Bedlock.Game.Match;
 /// to the results, decides when it has ended, rewards the user and clears the match for the next.
 /// Everything it announces goes through the event hub.
 /// </summary>
-public sealed class GameMain : SceneSingleton<GameMain>
+public sealed partial class GameMain : SceneSingleton<GameMain>
 {
     /// <summary>Kind of the current or next match; the main screen sets it.</summary>
     public GameType mGameType;
@@ -52,12 +49,6 @@ public sealed class GameMain : SceneSingleton<GameMain>
     private double startGameTime;
     private bool __IsReleaseBuildSpecilPropLimit;
 
-    /// <summary>The start-up routine reached its end and the main screen may be shown.</summary>
-    public event Action? StartupFinished;
-
-    /// <summary>The start-up stopped; the text says why. The game must not go on.</summary>
-    public event Action<string>? StartupFailed;
-
     public int WinRecordCount { get => winRecordCount; set => winRecordCount = value; }
 
     public int WinRecordCount_Online => winRecordCount_Online;
@@ -71,14 +62,6 @@ public sealed class GameMain : SceneSingleton<GameMain>
     public int TotalBuild { get => totalBuild; set => totalBuild = value; }
 
     public bool IsReleaseBuildSpecilPropLimit => __IsReleaseBuildSpecilPropLimit;
-
-    public bool IsStartupFinished { get; private set; }
-
-    /// <summary>Why the start-up stopped, or null.</summary>
-    public string? StartupError { get; private set; }
-
-    /// <summary>The texts of the current language; filled at start-up.</summary>
-    public LocalizationMgr? Localization { get; private set; }
 
     public GameResponse Response => Host.Response;
 
@@ -183,47 +166,6 @@ public sealed class GameMain : SceneSingleton<GameMain>
 
         // Progress messages meant to be seen are logged at error level for this reason.
         Log.MinimumLevel = LogLevel.Error;
-    }
-
-    private IEnumerator Startup()
-    {
-        // The profile first: the configuration and every screen after it read from it.
-        GameSaveController.Instance(Host);
-
-        var config = ConfigController.Instance(Host);
-        if (config is null)
-        {
-            Fail("the configuration controller is gone");
-            yield break;
-        }
-
-        yield return config.Load();
-        if (config.FatalError is not null)
-        {
-            Fail(config.FatalError);
-            yield break;
-        }
-
-        yield return null;
-
-        // The texts: a damaged table leaves keys unresolved, which each label reports; it does
-        // not keep the game from starting.
-        var configLog = new ConfigLogAdapter(Log);
-        Localization = new LocalizationMgr(configLog);
-        new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
-        Localization.CheckSystemLanguage(true, CultureInfo.CurrentUICulture);
-        yield return null;
-
-        IsStartupFinished = true;
-        Log.Error("start-up finished");
-        StartupFinished?.Invoke();
-    }
-
-    private void Fail(string reason)
-    {
-        StartupError = reason;
-        Log.Error($"the game cannot start: {reason}");
-        StartupFailed?.Invoke(reason);
     }
 
     private void OnStartGame()
