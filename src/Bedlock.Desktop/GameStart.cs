@@ -2,6 +2,7 @@ using Bedlock.Engine;
 using Bedlock.Engine.Rendering;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Match;
 
 namespace Bedlock.Desktop;
@@ -58,17 +59,10 @@ public sealed class GameStart
     private void ReadPictures(EngineContext context)
     {
         string root = context.Resources.ContentRoot;
-        string folder = Path.Combine(root, "Atlas");
-        if (!Directory.Exists(folder))
-        {
-            context.Log.Error($"no atlas folder at {folder}; the game has no pictures");
-            return;
-        }
-
         var loader = new AtlasLoader(context.Log);
-        foreach (string index in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (string path in AtlasPaths.All)
         {
-            var atlas = loader.LoadFile(root, Path.GetRelativePath(root, index));
+            var atlas = loader.LoadFile(root, path + ".json");
             if (atlas is null)
             {
                 continue;

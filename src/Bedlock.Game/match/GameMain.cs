@@ -264,7 +264,13 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     {
         totalBuild = 0;
         isRunningGame = false;
-        StopAllRoutines();
+
+        // No match can run before the start-up has ended, and stopping everything then would
+        // stop the start-up itself and leave the game without its configuration.
+        if (IsStartupFinished)
+        {
+            StopAllRoutines();
+        }
         if (levelMapObj is not null)
         {
             levelMapObj.Destroy();

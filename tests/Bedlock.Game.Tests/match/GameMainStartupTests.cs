@@ -26,5 +26,21 @@ public sealed class GameMainStartupTests
         Assert.NotNull(GameSaveController.InstanceNotAutoCreate(t.Host));
         Assert.Equal(5, main.otherManMatchInfo.Count);
         Assert.Equal(LogLevel.Error, t.Context.Log.MinimumLevel);
+
+        // The sample content loads without a single complaint, the language table included.
+        Assert.Equal(new[] { "start-up finished" }, t.Logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.True(main.Localization!.IsInit());
+    }
+
+    [Fact]
+    public void LeavingAMatchDuringTheStartupDoesNotStopIt()
+    {
+        var t = new GameTestHost(options: new EngineOptions { ContentRoot = RepoPaths.Content("") });
+        var main = GameMain.Instance(t.Host)!;
+        t.Host.Response.RaiseOnGameExit();
+
+        t.Step(10);
+
+        Assert.True(main.IsStartupFinished);
     }
 }
