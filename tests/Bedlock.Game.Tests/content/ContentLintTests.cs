@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Bedlock.Game.Tests.Config;
 
 namespace Bedlock.Game.Tests.Content;
@@ -46,6 +47,7 @@ public sealed class ContentLintTests
         { "missing effect", "Atlas/特效.json", "\"name\": \"建造烟雾\"", "\"name\": \"建造烟\"", "Atlas/特效.json: effect \"建造烟雾\": is played by the game" },
         { "two rooms with one name", "LevelRes/Level2.tmx", "name=\"Room2\">", "name=\"Room1\">", "LevelRes/Level2.tmx: room \"Room1\": the name is used by more than one room group" },
         { "font without a licence", "fonts/Noto-COPYRIGHT.txt", null, null, "fonts/NotoSans-Bold.ttf: $: no licence file" },
+        { "ghost point in a wall", "LevelRes/Level2.tmx", "name=\"ghostPos\" x=\"400\" y=\"48\"", "name=\"ghostPos\" x=\"16\" y=\"16\"", "LevelRes/Level2.tmx: object layer \"ghostPosList\", object \"ghostPos\" (id 6): cannot be walked to from the fallback start" },
         { "missing level", "LevelRes/Level2.tmx", null, null, "code: template \"LevelRes/Level2\": cannot be created" },
     };
 
@@ -67,5 +69,26 @@ public sealed class ContentLintTests
         var report = ContentLint.Run(copy.Root);
 
         Assert.True(report.Problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), $"{what}: expected \"{expected}\" among{Environment.NewLine}{report}");
+    }
+
+    [Fact]
+    public void A_room_walled_in_at_its_doorway_is_reported_at_its_bed_front()
+    {
+        using var copy = new ContentCopy();
+        var file = Path.Combine(copy.Root, LevelLint.LevelFile);
+        var map = XDocument.Load(file);
+        var layers = map.Root!.Elements("layer").Concat(map.Root.Elements("group").Where(g => (string?)g.Attribute("name") == "Room1").Elements("layer")).ToList();
+        string[] Cells(string name) => layers.First(l => (string?)l.Attribute("name") == name).Element("data")!.Value.Split(',');
+        var markers = Cells("map");
+        var doorway = Array.FindIndex(markers, c => c.Trim() is "104" or "105");
+        var walls = Cells("walls");
+        walls[doorway] = "4";
+        layers.First(l => (string?)l.Attribute("name") == "walls").Element("data")!.Value = string.Join(",", walls);
+        map.Save(file);
+
+        var report = ContentLint.Run(copy.Root);
+
+        Assert.Contains(report.Problems, p => p.StartsWith("LevelRes/Level2.tmx: room \"Room1\", layer \"map\"", StringComparison.Ordinal) && p.EndsWith("marker 床旁边 cannot be walked to from the fallback start", StringComparison.Ordinal));
+        Assert.DoesNotContain(report.Problems, p => p.Contains("room \"Room2\"", StringComparison.Ordinal));
     }
 }

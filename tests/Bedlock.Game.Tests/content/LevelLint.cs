@@ -68,6 +68,7 @@ internal sealed class LevelLint
         }
 
         CheckPoints(rooms);
+        new LevelReach(m_report, m_map).Run(rooms);
     }
 
     private void CheckTopLayers()

@@ -132,6 +132,47 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(m_log.Exists(e => e.Level == LogLevel.Error && e.Message.Contains("LevelRes/Level2", StringComparison.Ordinal) && e.Message.Contains(message, StringComparison.Ordinal)), what);
     }
 
+    private const string ExternalTileset = """
+        <tileset version="1.10" name="t" tilewidth="32" tileheight="32" tilecount="1" columns="0">
+         <tile id="0"><properties><property name="name" value="地板1"/></properties></tile>
+        </tileset>
+        """;
+
+    // A tileset kept beside the map is read through the content store, which refuses any name that
+    // would climb out of the content folder.
+    [Theory]
+    [InlineData("terrain.tsx", "LevelRes/terrain.tsx", true)]
+    [InlineData("tiles/terrain.tsx", "LevelRes/tiles/terrain.tsx", true)]
+    [InlineData("../../terrain.tsx", "terrain.tsx", false)]
+    public void External_tilesets_are_read_only_from_inside_the_content_folder(string source, string stored, bool loads)
+    {
+        var outside = Path.Combine(m_content, "..", Path.GetFileName(m_content) + "-outside");
+        var root = Path.Combine(outside, "content");
+        var file = loads ? Path.Combine(root, stored) : Path.Combine(outside, stored);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, ExternalTileset);
+        Directory.CreateDirectory(Path.Combine(root, "LevelRes"));
+        File.WriteAllText(Path.Combine(root, "LevelRes", "Level2.tmx"), $"""
+            <map orientation="orthogonal" width="1" height="1" tilewidth="32" tileheight="32">
+             <tileset firstgid="1" source="{source}"/>
+             <layer id="1" name="floor" width="1" height="1"><data encoding="csv">1</data></layer>
+            </map>
+            """);
+        try
+        {
+            using var context = Context(root);
+
+            var level = new LevelLoader(context).Instantiate()?.GetComponent<LevelMap>();
+
+            Assert.Equal(loads, level is not null);
+            Assert.Equal(loads ? "地板1" : null, level?.Floor?.GetTileName(0, 0));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
     [Fact]
     public void A_map_without_points_builds_with_empty_lists_and_a_warning_per_layer()
     {
