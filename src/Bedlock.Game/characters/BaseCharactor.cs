@@ -1,0 +1,200 @@
+using System.Collections;
+using Bedlock.Engine.Animation;
+using Bedlock.Engine.Rendering;
+using Bedlock.Engine.Routines;
+using Bedlock.Game.Config;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Match;
+using Bedlock.Game.Rooms;
+using Component = Bedlock.Engine.SceneGraph.Component;
+
+namespace Bedlock.Game.Characters;
+
+// A sleeper, the user's or a roommate: wears a matched skin, earns a coin a second until it lies
+// down in a room, then owns the room's coins and lightning.
+public class BaseCharactor : Component, IMatchCharactor
+{
+    private static readonly WaitForSeconds earnSecond = new(1f);
+
+    protected MatchInfo? current_matchInfo;
+    protected int m_CharactorID;
+    protected string m_charactorName = "";
+    protected RoomController? m_roomCtr;
+    protected bool isMain;
+    protected SpriteRenderer? m_SpriteRender;
+    protected int totalCoin;
+    protected int coin;
+    protected int power;
+    protected bool isDeath;
+    protected bool isKillGhost;
+    protected AnimationPlayer? mAnimator;
+    protected string idleName = "";
+    protected CharactorConfig? mCharactorConfig;
+
+    public bool IsInDoor { get; set; }
+
+    public MatchInfo? CurrentMatchInfo => current_matchInfo;
+
+    // The id comes from the matched record only.
+    public int CharactorID { get => m_CharactorID; set { } }
+
+    public string charactorName => m_charactorName;
+
+    public RoomController? AttachRoomCtr => m_roomCtr is { Owner.IsDestroyed: false } ? m_roomCtr : null;
+
+    public bool IsAttachRoom => AttachRoomCtr is not null;
+
+    public bool IsMain => isMain;
+
+    public int TotalCoin => totalCoin;
+
+    public int Coin
+    {
+        get => coin;
+        set
+        {
+            if (value > coin)
+            {
+                // A total past the largest integer stays where it is rather than turning negative.
+                long grown = (long)totalCoin + ((long)value - coin);
+                if (grown <= int.MaxValue)
+                {
+                    totalCoin = (int)grown;
+                }
+            }
+
+            coin = value;
+        }
+    }
+
+    public int Power { get => power; set => power = value; }
+
+    public bool IsDeath => isDeath;
+
+    public bool IsKillGhost { get => isKillGhost; set => isKillGhost = value; }
+
+    public AnimationPlayer? Animator => mAnimator;
+
+    public CharactorConfig? CharactorConfig => mCharactorConfig;
+
+    IMatchRoom? IMatchCharactor.AttachRoom => AttachRoomCtr;
+
+    public void UpdateSprite(MatchInfo info)
+    {
+        isDeath = false;
+        current_matchInfo = info;
+        m_CharactorID = info.CharactorID;
+        if (mAnimator is not null && !mAnimator.Owner.IsDestroyed)
+        {
+            mAnimator.Owner.DestroyImmediate();
+        }
+
+        mAnimator = null;
+        if (m_SpriteRender is not null)
+        {
+            m_SpriteRender.Sprite = info.Sp;
+            m_SpriteRender.Enabled = false;
+        }
+
+        m_charactorName = info.Sp?.Name ?? "";
+        mCharactorConfig = ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetCharactor(m_charactorName);
+        if (mCharactorConfig is not null)
+        {
+            SkinAnimation.Create(Context, mCharactorConfig.animator, Owner);
+        }
+
+        FindAnimator();
+    }
+
+    public bool AttachRoom(RoomController rc)
+    {
+        if (rc.isHasAttahCharactor)
+        {
+            return false;
+        }
+
+        m_roomCtr = rc;
+        rc.RegisterCharactor(this);
+        return true;
+    }
+
+    public void StartEarnCoin() => StartRoutine(EarnCoin());
+
+    public virtual void SetDeath()
+    {
+        isDeath = true;
+        if (isMain)
+        {
+            Owner.SetActive(false);
+            AttachRoomCtr?.HideAllLevelPlace();
+        }
+    }
+
+    public virtual void Reset()
+    {
+        isKillGhost = false;
+        totalCoin = 0;
+        coin = 0;
+        power = 0;
+        IsInDoor = false;
+        StopAllRoutines();
+        if (isMain)
+        {
+            GameHost.Of(Context).Response.RaiseOnGameCoinChange(0, 0);
+        }
+    }
+
+    // The match is cleared: the level with the room is gone, and the sleeper is up again for the next.
+    public virtual void ResetAfterMatch()
+    {
+        Reset();
+        m_roomCtr = null;
+        Owner.SetActive(true);
+    }
+
+    protected override void OnCreated()
+    {
+        m_SpriteRender = Owner.GetComponent<SpriteRenderer>();
+        if (m_SpriteRender?.Sprite is { } sprite)
+        {
+            m_charactorName = sprite.Name;
+        }
+
+        FindAnimator();
+        if (Owner.GetComponent<SortingGroup>() is { } group)
+        {
+            group.SortingOrder = (int)TileLayer.Charactor;
+        }
+    }
+
+    private void FindAnimator()
+    {
+        mAnimator = Owner.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+        if (mAnimator is not null)
+        {
+            idleName = mAnimator.Owner.Name;
+            if (mAnimator.Owner.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                renderer.SortingOrder = (int)TileLayer.Charactor;
+            }
+
+            mAnimator.Play(idleName);
+        }
+    }
+
+    private IEnumerator EarnCoin()
+    {
+        while (!IsAttachRoom)
+        {
+            yield return earnSecond;
+
+            // Lying down during the wait ends the income without this last coin.
+            if (IsAttachRoom)
+            {
+                yield break;
+            }
+
+            Coin += 1;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.Rendering;
+using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Match;
+
+namespace Bedlock.Game.Characters;
+
+// The match camera: follows the user's sleeper (or the ghost), never shows past the map's edges,
+// and once the sleeper is in bed lets the user drag the map around.
+public sealed class CameraController : Component
+{
+    public float TopLimit = 10f;
+    public float BottomLimit = -10f;
+    public float LeftLimit = -10f;
+    public float RightLimit = 10f;
+
+    private SceneObject? charactor;
+    private Camera? mainCamera;
+    private float cameraHeight;
+    private float cameraWidth;
+    private bool isGhostView;
+    private bool openMapMove;
+    private Vector3 lastTouch;
+    private Vector2 m_sizedFor;
+
+    public bool IsGhostView => isGhostView;
+
+    public bool OpenMapMove => openMapMove;
+
+    public SceneObject? LockedObject => charactor is { IsDestroyed: false } ? charactor : null;
+
+    public float CameraHeight => cameraHeight;
+
+    public float CameraWidth => cameraWidth;
+
+    public void SetLimits(float left, float bottom, float right, float top)
+    {
+        LeftLimit = left;
+        BottomLimit = bottom;
+        RightLimit = right;
+        TopLimit = top;
+    }
+
+    public void UpdateLockViewCharactor(SceneObject? target)
+    {
+        charactor = target;
+        var ghost = GameMain.InstanceNotAutoCreate(GameHost.Of(Context))?.ghostCharactor as Component;
+        isGhostView = target is not null && ghost is not null && ghost.Owner == target;
+    }
+
+    public void SetMapMove(bool open) => openMapMove = open;
+
+    public void ReleaseLockView()
+    {
+        isGhostView = false;
+        openMapMove = true;
+        charactor = null;
+    }
+
+    public void UpdatePos(Vector2 pos)
+    {
+        if (openMapMove)
+        {
+            MoveTo(pos);
+        }
+    }
+
+    // Top before bottom and right before left, so a map smaller than the view sits on its
+    // bottom-left corner.
+    public Vector2 Clamp(Vector2 pos)
+    {
+        float x = pos.X, y = pos.Y;
+        if (y + cameraHeight >= TopLimit)
+        {
+            y = TopLimit - cameraHeight;
+        }
+
+        if (y - cameraHeight <= BottomLimit)
+        {
+            y = BottomLimit + cameraHeight;
+        }
+
+        if (x + cameraWidth >= RightLimit)
+        {
+            x = RightLimit - cameraWidth;
+        }
+
+        if (x - cameraWidth <= LeftLimit)
+        {
+            x = LeftLimit + cameraWidth;
+        }
+
+        return new Vector2(x, y);
+    }
+
+    protected override void OnCreated()
+    {
+        mainCamera = Owner.GetComponent<Camera>();
+        Resize();
+        GameHost.Of(Context).Response.OnStartGame += OnStartGame;
+    }
+
+    protected override void OnDestroyed() => GameHost.Of(Context).Response.OnStartGame -= OnStartGame;
+
+    protected override void OnUpdate()
+    {
+        Resize();
+        var main = GameMain.InstanceNotAutoCreate(GameHost.Of(Context));
+        if (main is not { IsRunningGame: true } || mainCamera is null)
+        {
+            return;
+        }
+
+        var input = Context.Input;
+        var pointer = input.Pointer;
+        bool pressed = pointer.Phase == PointerPhase.Began;
+        bool held = pointer.Phase is PointerPhase.Moved or PointerPhase.Stationary;
+        if (main.IsFakeOnLine() && isGhostView && (pressed || held) && !input.IsPointerOverUI(pointer.Position))
+        {
+            ReleaseLockView();
+        }
+
+        if (!openMapMove)
+        {
+            return;
+        }
+
+        if (held)
+        {
+            var delta = mainCamera.ScreenToWorld(pointer.Position) - mainCamera.ScreenToWorld(new Vector2(lastTouch.X, lastTouch.Y));
+            var at = Transform.WorldPosition;
+            MoveTo(new Vector2(at.X - delta.X, at.Y - delta.Y));
+        }
+
+        if (pressed || held)
+        {
+            lastTouch = new Vector3(pointer.Position, 0f);
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!openMapMove && LockedObject is { } target)
+        {
+            var p = target.Transform.WorldPosition;
+            MoveTo(new Vector2(p.X, p.Y));
+        }
+    }
+
+    private void OnStartGame() => isGhostView = false;
+
+    private void MoveTo(Vector2 pos)
+    {
+        var clamped = Clamp(pos);
+        Transform.WorldPosition = new Vector3(clamped, Transform.WorldPosition.Z);
+    }
+
+    // The window can change size; the half view and the view box follow it.
+    private void Resize()
+    {
+        var screen = Context.Input.ScreenSize;
+        if (screen == m_sizedFor || mainCamera is null)
+        {
+            return;
+        }
+
+        m_sizedFor = screen;
+        cameraHeight = mainCamera.OrthographicSize;
+        cameraWidth = screen.Y > 0f ? cameraHeight * screen.X / screen.Y : 0f;
+        ViewCheckController.Instance(GameHost.Of(Context))?.Follow(Owner, cameraWidth, cameraHeight);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Characters;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Match;
+using Bedlock.Game.Props;
+
+namespace Bedlock.Game.Rooms;
+
+// One dormitory room: reads its marker grids once, then is the registry of its places and props,
+// opens and shuts its door, takes one sleeper and passes room events to the props that listen.
+public sealed partial class RoomController : Component, IMatchRoom
+{
+    private readonly RoomInfo m_roomInfo = new();
+    private readonly List<IRoomEvent?> mRoomEventObjs = [];
+    private readonly List<RoomPropsObj> upLevelObjs = [];
+    private readonly Dictionary<Vector3, UpLevelPlaceObj> upLevelObjDict = [];
+    private readonly List<TilePathObj> attackPaths = [];
+
+    private int totalGhostHurtRecord;
+    private float totalDoorHurtRecord;
+    private UpLevelPlaceObj? doorUpLevelPlace;
+    private Vector3 doorObjTilePos;
+    private DoorDir m_DoorDir;
+    private RoomPropsObj? doorObj;
+    private SceneObject? m_doorWayObj;
+    private SceneObject? doorFrontObj;
+    private Vector3 bedObjTilePos;
+    private RoomPropsObj? bedObj;
+    private SceneObject? highLightObj;
+    private BaseCharactor? attachCharactor;
+
+    public bool IsDeath;
+    public float gunAttackSpeed;
+    public float gunAttackRange;
+
+    // Raised by the ghost when it finds the door broken.
+    public readonly List<Action> OnDoorDeath = [];
+
+    public int TotalGhostHurtRecord => totalGhostHurtRecord;
+
+    public float TotalDoorHurtRecord { get => totalDoorHurtRecord; set => totalDoorHurtRecord = value; }
+
+    public UpLevelPlaceObj? DoorUpLevlPlace => Alive(doorUpLevelPlace);
+
+    public Vector3 DoorObjTilePos => doorObjTilePos;
+
+    public DoorDir DoorDirection => m_DoorDir;
+
+    public RoomPropsObj? DoorObj => Alive(doorObj);
+
+    // The door's flag stays readable after the ghost broke it and its object is gone.
+    public RoomPropsObj? DoorObjRecord => doorObj;
+
+    public SceneObject? MyDoorWayObj => m_doorWayObj is { IsDestroyed: false } ? m_doorWayObj : null;
+
+    public SceneObject? DoorFrontOBj => doorFrontObj is { IsDestroyed: false } ? doorFrontObj : null;
+
+    public Vector3 BedObjTilePos => bedObjTilePos;
+
+    public RoomPropsObj? BedPropObj => Alive(bedObj);
+
+    public SceneObject? HighLightObj => highLightObj;
+
+    public BaseCharactor? AttachCharactor => attachCharactor is { Owner.IsDestroyed: false } ? attachCharactor : null;
+
+    public bool isHasAttahCharactor => AttachCharactor is not null;
+
+    public IReadOnlyList<RoomPropsObj> UpLevelObjs => upLevelObjs;
+
+    public IReadOnlyDictionary<Vector3, UpLevelPlaceObj> UpLevelObjDict => upLevelObjDict;
+
+    public IReadOnlyList<TilePathObj> AttackPaths => attackPaths;
+
+    public IReadOnlyList<IRoomEvent?> RoomEventObjs => mRoomEventObjs;
+
+    private GameResponse Response => GameHost.Of(Context).Response;
+
+    public RoomInfo GetRoomInfo() => m_roomInfo;
+
+    // Attaches the sleeper; reached only through the character's AttachRoom, which refuses a room
+    // that is taken.
+    public bool RegisterCharactor(BaseCharactor c)
+    {
+        attachCharactor = c;
+        if (c.IsMain)
+        {
+            ShowAllLevelPlace();
+            Response.RaiseOnMainCharactorAttachRoom();
+        }
+
+        Response.RaiseOnRoomRegister(c.CharactorID, this);
+        c.Owner.SetActive(false);
+        if (c.IsMain)
+        {
+            JoyController.InstanceNotAutoCreate(GameHost.Of(Context))?.Show(false);
+            Context.MainCamera?.GetComponent<CameraController>()?.SetMapMove(true);
+        }
+
+        MyDoorWayObj?.SetActive(false);
+        return true;
+    }
+
+    public void ShowAllLevelPlace()
+    {
+        foreach (var place in upLevelObjDict.Values)
+        {
+            if (place.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            place.Owner.SetActive(true);
+            place.ShowBlink();
+        }
+    }
+
+    public void HideAllLevelPlace()
+    {
+        foreach (var place in upLevelObjDict.Values)
+        {
+            if (!place.Owner.IsDestroyed)
+            {
+                place.Owner.SetActive(false);
+            }
+        }
+    }
+
+    public void ShowHighLight(bool open, Vector3 position)
+    {
+        if (highLightObj is null || highLightObj.IsDestroyed)
+        {
+            return;
+        }
+
+        highLightObj.SetActive(open);
+        highLightObj.Transform.WorldPosition = position;
+    }
+
+    public bool CheckContainProp(string propName, int level)
+    {
+        foreach (var place in upLevelObjDict.Values)
+        {
+            if (place.AttachProp is { } prop && prop.PropName == propName && prop.Level >= level)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public UpLevelPlaceObj? GetPointContainProp(Vector3 tilePos) =>
+        upLevelObjDict.TryGetValue(tilePos, out var place) && !place.Owner.IsDestroyed && place.HasProp ? place : null;
+
+    // Stops the props of a room whose sleeper the ghost has killed.
+    public void Clear()
+    {
+        foreach (var place in upLevelObjDict.Values)
+        {
+            if (place.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            place.Stop();
+            place.AttachProp?.Stop();
+        }
+    }
+
+    public void RecordHurtNumber(int attack) => totalGhostHurtRecord += attack;
+
+    public void OnGhostSkillTrigger(Component ghost) => Dispatch(ghost, RoomEventType.OnGhostSkillFreeEvent);
+
+    public void OnGhostBloodDanger(Component ghost) => Dispatch(ghost, RoomEventType.OnGhostBloodDangerEvent);
+
+    public void OnGhostGoAway(Component ghost) => Dispatch(ghost, RoomEventType.OnGhostGoAwayEvent);
+
+    public void OnDoorBlood30PercentTrigger(RoomPropsObj door) => Dispatch(door, RoomEventType.OnDoorBlood30PercentEvent);
+
+    public void OnGunAttributeUpdateTrigger(RoomPropsObj prop) => Dispatch(prop, RoomEventType.OnGunAttributeUpdateEvent);
+
+    public void OnBulletHitGhost(RoomPropsObj turret) => Dispatch(turret, RoomEventType.OnBulletHitGhost);
+
+    // Listeners stay on the list for the match; a gone or invalid one is passed over.
+    private void Dispatch(Component sender, RoomEventType eventType)
+    {
+        for (int i = 0; i < mRoomEventObjs.Count; i++)
+        {
+            var listener = mRoomEventObjs[i];
+            if (listener is null || listener is Component { IsDestroyed: true } || !listener.IsValid())
+            {
+                continue;
+            }
+
+            try
+            {
+                listener.OnRoomEventTrigger(sender, eventType);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"room event {eventType} in {Owner.Name}");
+            }
+        }
+    }
+
+    private static T? Alive<T>(T? prop) where T : Component => prop is { Owner.IsDestroyed: false } ? prop : null;
+}
