@@ -27,7 +27,11 @@ public static class WindowLauncher
         try
         {
             using var host = new WindowHost(context, hostOptions);
-            host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
+            if (!options.StartMatch)
+            {
+                host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
+            }
+
             host.Run();
             return host.ExitCode;
         }

@@ -161,7 +161,7 @@ public sealed class CameraController : Component
     private void Resize()
     {
         var screen = Context.Input.ScreenSize;
-        if (screen == m_sizedFor || mainCamera is null)
+        if (mainCamera is null || (screen == m_sizedFor && mainCamera.OrthographicSize == cameraHeight))
         {
             return;
         }

@@ -176,6 +176,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         deathRank = 7;
         isRunningGame = true;
         Log.Error("开始游戏");
+        StartRoutine(LoadGame());
     }
 
     private void OnCharactorDeath(Component victim, int charactorId) => deathRank = Math.Clamp(deathRank - 1, 1, 6);

@@ -5,6 +5,8 @@ public static class LevelLayers
 {
     public const string LevelPath = "LevelRes/Level2";
 
+    public const string CameraLimits = "cameraLimits";
+
     public const string Floor = "floor";
     public const string Walls = "walls";
 

@@ -68,6 +68,7 @@ public sealed class LevelLoader
             ? new NavGrid(map.Width, map.Height, TmxSceneBuilder.BuildWalkable(map, LevelLayers.Floor, LevelLayers.Walls))
             : null;
         level.Fill(Grid(root, LevelLayers.Floor, name), Grid(root, LevelLayers.Walls, name), walkable);
+        level.SetCameraLimits(CameraLimits(map, name));
 
         // The builder makes one child per layer in map order, so a room is found by its layer's
         // index; two rooms the author gave the same name stay two rooms.
@@ -106,6 +107,32 @@ public sealed class LevelLoader
         }
 
         return root;
+    }
+
+    // "left,bottom,right,top" in cells; the whole map when the author gave none or a broken one.
+    private System.Numerics.Vector4 CameraLimits(TmxMap map, string level)
+    {
+        var whole = new System.Numerics.Vector4(0f, 0f, map.Width, map.Height);
+        if (!map.Properties.TryGetValue(LevelLayers.CameraLimits, out var text))
+        {
+            return whole;
+        }
+
+        var parts = text.Split(',');
+        var values = new float[4];
+        bool ok = parts.Length == 4;
+        for (int i = 0; ok && i < 4; i++)
+        {
+            ok = float.TryParse(parts[i].Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out values[i]);
+        }
+
+        if (!ok || values[2] <= values[0] || values[3] <= values[1])
+        {
+            m_context.Log.Warning($"level '{level}': camera limits '{text}' are not left,bottom,right,top; the whole map is used");
+            return whole;
+        }
+
+        return new System.Numerics.Vector4(values[0], values[1], values[2], values[3]);
     }
 
     private TileGrid? Grid(SceneObject root, string layer, string level)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bedlock.Engine.Navigation;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.Tiles;
@@ -25,6 +26,9 @@ public sealed class LevelMap : Component
     public IReadOnlyList<SceneObject> Rooms => m_rooms;
 
     public SceneObject? BornPos { get; private set; }
+
+    // The edges the match camera keeps inside: left, bottom, right, top in world units.
+    public Vector4 CameraLimits { get; private set; }
 
     public IReadOnlyList<SceneObject> PlayerPosList => m_playerPosList;
 
@@ -57,6 +61,8 @@ public sealed class LevelMap : Component
     }
 
     internal void AddRoom(SceneObject room) => m_rooms.Add(room);
+
+    internal void SetCameraLimits(Vector4 limits) => CameraLimits = limits;
 
     internal void SetBornPos(SceneObject? point) => BornPos = point;
 

@@ -20,7 +20,8 @@ public sealed partial class RoomController
             ReadMarkers(map);
         }
 
-        foreach (var grid in LevelMap.GetPathGrids(Owner))
+        // Path points become children of the room, so the grids are listed before any is read.
+        foreach (var grid in LevelMap.GetPathGrids(Owner).ToList())
         {
             ReadPathNumbers(grid);
         }
