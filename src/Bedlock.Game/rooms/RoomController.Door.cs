@@ -17,6 +17,9 @@ public sealed partial class RoomController
     private Routine? m_pendingClose;
     private TweenHandle m_doorSlide;
 
+    // Where the door stands open; the room starts with it open.
+    private Vector3? m_doorOpenPos;
+
     public bool IsDoorOpen => isDoorOpen;
 
     // A slide that something else cancelled (a hit pulse kills the door's tweens) never reports
@@ -42,9 +45,12 @@ public sealed partial class RoomController
 
         if (DoorObj is { } door)
         {
-            float step = m_DoorDir == DoorDir.Up ? (open ? -1f : 1f) : (open ? 1f : -1f);
-            var offset = m_DoorDir == DoorDir.Up ? new Vector3(0f, step, 0f) : new Vector3(step, 0f, 0f);
-            m_doorSlide = Context.Tweens.Move(door.Owner, door.Transform.WorldPosition + offset, DoorSlideSeconds)
+            // The door goes to its fixed open or shut place rather than one cell on from wherever a
+            // cut-short slide left it: that way repeated reversals cannot walk it out of its doorway.
+            m_doorOpenPos ??= door.Transform.WorldPosition;
+            var shutOffset = m_DoorDir == DoorDir.Up ? new Vector3(0f, 1f, 0f) : new Vector3(-1f, 0f, 0f);
+            var target = open ? m_doorOpenPos.Value : m_doorOpenPos.Value + shutOffset;
+            m_doorSlide = Context.Tweens.Move(door.Owner, target, DoorSlideSeconds)
                 .SetLink(door.Owner)
                 .OnComplete(() => isDoorMoving = false)
                 .Handle;
