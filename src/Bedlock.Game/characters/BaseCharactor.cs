@@ -90,6 +90,7 @@ public class BaseCharactor : Component, IMatchCharactor
         }
 
         mAnimator = null;
+        m_SpriteRender ??= Owner.GetComponent<SpriteRenderer>();
         if (m_SpriteRender is not null)
         {
             m_SpriteRender.Sprite = info.Sp;

@@ -63,8 +63,10 @@ public sealed class MainCharactorController : BaseCharactor
             return;
         }
 
+        // Frames between two physics steps build on the move still waiting, so the walk keeps its
+        // speed whatever the frame rate rather than dropping the frames the step did not see.
         float step = Time.DeltaTime * Charactor_Speed;
-        var from = Transform.WorldPosition;
+        var from = newMove ? newPos : Transform.WorldPosition;
         newPos = Reachable(from, from + new Vector3(h * step, v * step, 0f));
         newMove = true;
         m_walkedThisFrame = true;

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Bedlock.Engine;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.Navigation;
+using Bedlock.Game.Characters;
+
+namespace Bedlock.Game.Tests.Characters;
+
+public sealed class PlayerControlTests
+{
+    private readonly GameTestHost m_t = new();
+    private readonly List<Vector2> m_moves = [];
+
+    public PlayerControlTests()
+    {
+        m_t.Context.Input.ScreenSize = new Vector2(1000f, 1000f);
+        m_t.Host.Response.OnUserMove += (h, v) => m_moves.Add(new Vector2(h, v));
+    }
+
+    private MainCharactorController User()
+    {
+        var user = m_t.Context.Scene.CreateObject("user").AddComponent<MainCharactorController>();
+        m_t.Step();
+        return user;
+    }
+
+    private JoyController Joystick()
+    {
+        var joy = JoyController.Instance(m_t.Host)!;
+        joy.Show(true);
+        m_t.Step();
+        return joy;
+    }
+
+    private void Pointer(float x, float y, bool pressed)
+    {
+        m_t.Context.Input.InjectPointer(new Vector2(x, y), pressed);
+        m_t.Step();
+    }
+
+    [Fact]
+    public void A_move_is_worked_out_in_the_frame_and_applied_at_the_next_physics_step()
+    {
+        var user = User();
+        m_t.Host.Response.RaiseOnUserMove(1f, 0f);
+
+        Assert.True(user.HasPendingMove);
+        Assert.Equal(Vector3.Zero, user.Transform.WorldPosition);
+        m_t.Step();
+
+        Assert.False(user.HasPendingMove);
+        Assert.Equal(2.5f / 60f, user.Transform.WorldPosition.X, 4);
+    }
+
+    [Fact]
+    public void The_keyboard_walks_at_the_set_speed_though_frames_outnumber_physics_steps()
+    {
+        var user = User();
+        m_t.Context.Input.InjectKey(Key.W, true);
+        m_t.Step(60);
+        m_t.Context.Input.InjectKey(Key.W, false);
+        m_t.Step(3);
+
+        Assert.Equal(2.5f, user.Transform.WorldPosition.Y, 1);
+        Assert.Equal(0f, user.Transform.WorldPosition.X);
+    }
+
+    [Fact]
+    public void Walls_stop_the_walk_and_let_it_slide_along_them()
+    {
+        var user = User();
+        var floor = new NavGrid(3, 3);
+        floor.SetWalkable(0, 0, 3, 3, true);
+        floor.SetWalkable(2, 0, 1, 3, false);
+        user.Walkable = floor;
+        user.Transform.WorldPosition = new Vector3(1.5f, 0.5f, 0f);
+
+        m_t.Context.Input.InjectKey(Key.D, true);
+        m_t.Context.Input.InjectKey(Key.W, true);
+        m_t.Step(60);
+
+        Assert.True(user.Transform.WorldPosition.X < 2f, "walked into the wall");
+        Assert.True(user.Transform.WorldPosition.Y > 1.5f, "did not slide along the wall");
+    }
+
+    [Fact]
+    public void A_press_on_a_button_does_not_grab_the_joystick()
+    {
+        var joy = Joystick();
+        m_t.Context.Input.UiProbe = new ButtonAt(new Vector2(500f, 500f), 50f);
+        var origin = joy.BaseRect!.AnchoredPosition;
+
+        Pointer(500f, 500f, true);
+        Pointer(560f, 500f, true);
+        Pointer(600f, 500f, true);
+
+        Assert.False(joy.IsTouchingJoy);
+        Assert.Empty(m_moves);
+        Assert.Equal(origin, joy.BaseRect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Dragging_steers_at_full_speed_holding_still_keeps_walking_and_letting_go_returns_the_joystick()
+    {
+        var joy = Joystick();
+        var origin = joy.BaseRect!.AnchoredPosition;
+
+        Pointer(700f, 300f, true);
+        Assert.True(joy.IsTouchingJoy);
+        Assert.Equal(new Vector2(700f, 300f), joy.BaseRect.GetScreenRect().Center);
+        Assert.Empty(m_moves);
+
+        // Up and to the right on the screen, whatever the distance.
+        Pointer(703f, 296f, true);
+        Assert.Equal(new Vector2(0.6f, 0.8f), m_moves[^1]);
+        Assert.Equal(60f, joy.Knob!.AnchoredPosition.X, 3);
+        Assert.Equal(80f, joy.Knob.AnchoredPosition.Y, 3);
+
+        Pointer(703f, 296f, true);
+        Pointer(703f, 296f, true);
+        Assert.Equal(3, m_moves.Count);
+        Assert.All(m_moves, m => Assert.Equal(new Vector2(0.6f, 0.8f), m));
+
+        Pointer(703f, 296f, false);
+        Assert.False(joy.IsTouchingJoy);
+        Assert.Equal(origin, joy.BaseRect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, joy.Knob.AnchoredPosition);
+        m_t.Step(3);
+        Assert.Equal(3, m_moves.Count);
+    }
+
+    [Fact]
+    public void The_joystick_walks_the_user()
+    {
+        Joystick();
+        var user = User();
+
+        Pointer(500f, 500f, true);
+        Pointer(400f, 500f, true);
+        m_t.Step(59);
+        Pointer(400f, 500f, false);
+        m_t.Step(2);
+
+        Assert.Equal(-2.5f, user.Transform.WorldPosition.X, 1);
+    }
+
+    private sealed class ButtonAt(Vector2 centre, float half) : IUiPointerProbe
+    {
+        public bool IsOverUi(Vector2 screenPosition) =>
+            MathF.Abs(screenPosition.X - centre.X) <= half && MathF.Abs(screenPosition.Y - centre.Y) <= half;
+    }
+}
