@@ -5,8 +5,8 @@ using Bedlock.Engine.Routines;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Match;
+using Bedlock.Engine.SceneGraph;
 using Bedlock.Game.Rooms;
-using Component = Bedlock.Engine.SceneGraph.Component;
 
 namespace Bedlock.Game.Characters;
 

@@ -57,6 +57,9 @@ public sealed class JoyController : SceneSingleton<JoyController>
     {
         var canvas = Owner.AddComponent<Canvas>();
         canvas.SortingOrder = 10;
+
+        // Halfway between width and height, so a landscape window does not blow the pad up.
+        canvas.MatchWidthOrHeight = 0.5f;
         Owner.AddComponent<RectTransform>().StretchToParent();
 
         m_base = JoyDisc.Create(Context, "JoyBase", Owner, BaseSize, new Vector4(0.08f, 0.09f, 0.16f, 0.45f));

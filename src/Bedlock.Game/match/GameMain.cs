@@ -279,6 +279,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         }
 
         Time.TimeScale = 1f;
+        Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);
         foreach (var ai in m_AICharactorList)
         {
             ai.ResetAfterMatch();

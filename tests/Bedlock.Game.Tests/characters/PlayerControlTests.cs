@@ -107,19 +107,22 @@ public sealed class PlayerControlTests
 
         Pointer(700f, 300f, true);
         Assert.True(joy.IsTouchingJoy);
-        Assert.Equal(new Vector2(700f, 300f), joy.BaseRect.GetScreenRect().Center);
+        var centre = joy.BaseRect.GetScreenRect().Center;
+        Assert.Equal(700f, centre.X, 2);
+        Assert.Equal(300f, centre.Y, 2);
         Assert.Empty(m_moves);
 
         // Up and to the right on the screen, whatever the distance.
         Pointer(703f, 296f, true);
-        Assert.Equal(new Vector2(0.6f, 0.8f), m_moves[^1]);
+        Assert.Equal(0.6f, m_moves[^1].X, 3);
+        Assert.Equal(0.8f, m_moves[^1].Y, 3);
         Assert.Equal(60f, joy.Knob!.AnchoredPosition.X, 3);
         Assert.Equal(80f, joy.Knob.AnchoredPosition.Y, 3);
 
         Pointer(703f, 296f, true);
         Pointer(703f, 296f, true);
         Assert.Equal(3, m_moves.Count);
-        Assert.All(m_moves, m => Assert.Equal(new Vector2(0.6f, 0.8f), m));
+        Assert.All(m_moves, m => Assert.Equal(m_moves[0], m));
 
         Pointer(703f, 296f, false);
         Assert.False(joy.IsTouchingJoy);
