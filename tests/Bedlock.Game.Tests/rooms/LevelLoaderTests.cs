@@ -110,6 +110,22 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal("床03", LevelMap.GetMarkerGrid(second!.GetComponent<LevelMap>()!.Rooms[0])!.GetTileName(0, 1));
     }
 
+    [Theory]
+    [InlineData("", 0f, 0f, 3f, 2f, false)]
+    [InlineData("<properties><property name=\"cameraLimits\" value=\"-1, 0.5 ,4,2\"/></properties>", -1f, 0.5f, 4f, 2f, false)]
+    [InlineData("<properties><property name=\"cameraLimits\" value=\"0,0,3\"/></properties>", 0f, 0f, 3f, 2f, true)]
+    [InlineData("<properties><property name=\"cameraLimits\" value=\"3,0,0,2\"/></properties>", 0f, 0f, 3f, 2f, true)]
+    public void Camera_limits_come_from_the_map_or_else_cover_it(string properties, float left, float bottom, float right, float top, bool warned)
+    {
+        WriteLevel(SmallMap.Replace("tileheight=\"32\">\n", "tileheight=\"32\">\n" + properties + "\n", StringComparison.Ordinal));
+        using var context = Context(m_content);
+
+        var level = new LevelLoader(context).Instantiate()!.GetComponent<LevelMap>()!;
+
+        Assert.Equal(new Vector4(left, bottom, right, top), level.CameraLimits);
+        Assert.Equal(warned, m_log.Exists(e => e.Message.Contains("camera limits", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string, string?, string> BrokenLevels() => new()
     {
         { "missing file", null, "not found" },

@@ -245,6 +245,42 @@ public sealed class RoomRegistryTests
         Assert.Equal(7.5f, record.TotalDoorHurtRecord);
     }
 
+    [Fact]
+    public void Labels_and_shots_start_at_the_cell_centre_with_their_atlas_sprite_above_the_props()
+    {
+        var room = m_f.PlayableRoom();
+        m_f.T.Context.Resources.Templates.Register("fly", c => { var o = c.Scene.CreateObject("fly"); o.AddComponent<Launched>(); return o; });
+        m_f.T.Context.Resources.Templates.Register("plain", c => c.Scene.CreateObject("plain"));
+
+        var fly = (Launched)room.CreateFlyObj("fly", "开门", Cell(2, 1))!;
+        var shot = (Launched)room.CreateBulletObj("fly", "1扫把", Cell(0, 0))!;
+
+        Assert.Equal(("开门", new Vector3(2.5f, 1.5f, 0f), 9, (RoomController?)null), (fly.Sprite!.Name, fly.Origin, fly.Order, fly.Room));
+        Assert.Equal(("1扫把", new Vector3(0.5f, 0.5f, 0f), 9, (RoomController?)room), (shot.Sprite!.Name, shot.Origin, shot.Order, shot.Room));
+        Assert.Same(room.Owner, fly.Owner.Parent);
+        Assert.Null(room.CreateFlyObj("plain", "开门", Cell(0, 0)));
+        Assert.True(m_f.T.HasLog(LogLevel.Error, "template 'plain' is no flying label"));
+    }
+
+    private sealed class Launched : Component, IRoomFlyObj, IRoomBullet
+    {
+        public Sprite? Sprite { get; private set; }
+
+        public Vector3 Origin { get; private set; }
+
+        public int Order { get; private set; }
+
+        public RoomController? Room { get; private set; }
+
+        public void Init(Sprite? sprite, Vector3 origin, int sortingOrder) => (Sprite, Origin, Order) = (sprite, origin, sortingOrder);
+
+        public void Init(RoomController room, Sprite? sprite, Vector3 origin, int sortingOrder)
+        {
+            Room = room;
+            Init(sprite, origin, sortingOrder);
+        }
+    }
+
     private sealed class StoppingProp : RoomPropsObj
     {
         public int Stops { get; private set; }
