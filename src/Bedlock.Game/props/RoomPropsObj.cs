@@ -80,6 +80,8 @@ public class RoomPropsObj : Component, ITriggerListener
         m_singleProp = record;
         if (!string.IsNullOrEmpty(record.sprite2))
         {
+            // A kind drawn in one layer at level 1 and in two later still shows both.
+            headSpriteRender ??= CreateHead();
             SetSprite(defaultSpriteRender, record.sprite2, (int)TileLayer.PropLow);
             SetSprite(headSpriteRender, record.sprite, (int)TileLayer.PropMiddle);
         }
@@ -162,8 +164,7 @@ public class RoomPropsObj : Component, ITriggerListener
 
         if (!string.IsNullOrEmpty(m_singleProp.sprite2))
         {
-            var head = Context.Scene.CreateObject(HeadObjectName, Owner);
-            headSpriteRender = head.AddComponent<SpriteRenderer>();
+            headSpriteRender = CreateHead();
             SetSprite(headSpriteRender, m_singleProp.sprite, (int)TileLayer.PropMiddle);
             SetSprite(defaultSpriteRender, m_singleProp.sprite2, (int)TileLayer.PropLow);
         }
@@ -185,6 +186,8 @@ public class RoomPropsObj : Component, ITriggerListener
 
     protected SingleProp? FindRecord(int atLevel) =>
         ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetSinglePropConfig(m_propName, atLevel);
+
+    private SpriteRenderer CreateHead() => Context.Scene.CreateObject(HeadObjectName, Owner).AddComponent<SpriteRenderer>();
 
     private void SetSprite(SpriteRenderer? renderer, string? spriteName, int? order)
     {

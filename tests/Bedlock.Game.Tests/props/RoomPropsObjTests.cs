@@ -24,6 +24,7 @@ public sealed class RoomPropsObjTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(0)]
+    [InlineData(-1)]
     public void Only_the_next_level_is_accepted(int target)
     {
         var table = Prop("维修台");
@@ -45,8 +46,12 @@ public sealed class RoomPropsObjTests
         Assert.Equal("2维修台", table.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Same(m_f.Config.GetSinglePropConfig("维修台", 2), table.__SingleProp);
 
-        Assert.False(table.UpLevel(3));
-        Assert.Equal(2, table.Level);
+        // The last level is drawn in two layers though the first was not.
+        Assert.True(table.UpLevel(3));
+        Assert.Equal(("3维修台", "3维修台底座"), (table.HeadSpriteRender!.Sprite!.Name, table.GetComponent<SpriteRenderer>()!.Sprite!.Name));
+
+        Assert.False(table.UpLevel(4));
+        Assert.Equal(3, table.Level);
         Assert.True(m_f.T.HasLog(LogLevel.Error, "维修台找不到升级数据"));
     }
 

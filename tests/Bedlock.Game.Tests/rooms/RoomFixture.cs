@@ -25,14 +25,14 @@ internal sealed class RoomFixture
             [
                 Prop("1默认小床", PropType.小床, ("1默认小床", null), ("2默认小床", null)),
                 Prop("1铁门1", PropType.铁门, ("1铁门1", null), ("2铁门1", null)),
-                Prop("维修台", PropType.维修台, ("维修台", null), ("2维修台", null)),
+                Prop("维修台", PropType.维修台, ("维修台", null), ("2维修台", null), ("3维修台", "3维修台底座")),
                 Prop("1扫把", PropType.扫把, ("1扫把", "1扫把底座"), ("2扫把", null), ("3扫把", "3扫把底座")),
             ],
         };
         Assert.True(ConfigController.Process(Config.config, new List<ConfigError>()));
 
         var atlases = RoomAtlases.Of(T.Context);
-        atlases.Use(AtlasPaths.Props, Atlas("道具", "1默认小床", "2默认小床", "1铁门1", "2铁门1", "维修台", "2维修台",
+        atlases.Use(AtlasPaths.Props, Atlas("道具", "1默认小床", "2默认小床", "1铁门1", "2铁门1", "维修台", "2维修台", "3维修台", "3维修台底座",
             "1扫把", "1扫把底座", "2扫把", "3扫把", "3扫把底座", "选中3", "选中4"));
         atlases.Use(AtlasPaths.MainUI, Atlas("MainUI", "开门", "关门"));
     }
