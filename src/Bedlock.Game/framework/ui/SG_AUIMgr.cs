@@ -38,6 +38,9 @@ public abstract partial class SG_AUIMgr<T> : SceneSingleton<T>, IWindowManager w
 
     protected abstract int GetStartDepth(UIWindowType type);
 
+    /// <summary>False while the manager has nowhere to put windows (its start-up failed).</summary>
+    protected virtual bool CanCreateWindows => true;
+
     public bool IsWindowShown(Type? windowType) => windowType is not null && m_ShownWindowsDic.ContainsKey(windowType);
 
     public SG_AWindow? GetWindow(Type windowType, bool autoCreateIfNotExist = false, bool autoShowIfNotShown = false)
@@ -392,6 +395,11 @@ public abstract partial class SG_AUIMgr<T> : SceneSingleton<T>, IWindowManager w
 
     private SG_AWindow? CreateWindow(Type windowType)
     {
+        if (!CanCreateWindows)
+        {
+            return null;
+        }
+
         if (!typeof(SG_AWindow).IsAssignableFrom(windowType) || windowType.IsAbstract)
         {
             Debug.LogError($"can't get windowPrefabPath from Attribute! windowId = {windowType.Name}");

@@ -97,6 +97,8 @@ public sealed class UIManager : SG_AUIMgr<UIManager>
         return info.root;
     }
 
+    protected override bool CanCreateWindows => IsReady;
+
     protected override int GetStartDepth(UIWindowType type) =>
         m_WindowRootDic.TryGetValue(type, out var info) ? info.startDepth : 1;
 
