@@ -16,21 +16,31 @@ public static class UIWindowTemplates
     public const string BodyName = "bg";
     public const string CloseButtonName = "BtnClose";
 
-    /// <summary>The window templates of the game: name, path and whether the body fills the screen.</summary>
-    public static readonly IReadOnlyList<(string name, string path, bool fullScreen)> Windows = new[]
+    /// <summary>The window templates of the game: name, path and the body's size (none: it fills the screen).</summary>
+    public static readonly IReadOnlyList<(string name, string path, Vector2? bodySize)> Windows = new (string, string, Vector2?)[]
     {
-        ("Panel_Main", "UI/Prefabs/Panel_Main/Panel_Main", true),
-        ("Panel_Match", "UI/Prefabs/Panel_Match/Panel_Match", true),
-        ("Panel_Game", "UI/Prefabs/Panel_Game/Panel_Game", true),
-        ("Panel_LifeStory", "UI/Prefabs/Panel_LifeStory/Panel_LifeStory", true),
-        ("Panel_Finish", "UI/Prefabs/Panel_Finish/Panel_Finish", false),
-        ("Panel_Pause", "UI/Prefabs/Panel_Pause/Panel_Pause", false),
-        ("Panel_Shop", "UI/Prefabs/Panel_Shop/Panel_Shop", false),
-        ("Panel_WatchAd2UnLockOnline", "UI/Prefabs/Panel_WatchAd2UnLockOnline/Panel_WatchAd2UnLockOnline", false),
-        ("Panel_Tip", "UI/Prefabs/Panel_Tip/Panel_Tip", false),
-        ("Panel_OnlineKilledGame", "UI/Prefabs/Panel_OnlineKilledGame/Panel_OnlineKilledGame", false),
-        ("Panel_NetError", "UI/Prefabs/Panel_NetError/Panel_NetError", false),
-        ("Panel_OnlineExitGame", "UI/Prefabs/Panel_OnlineExitGame/Panel_OnlineExitGame", false),
+        ("Panel_Main", "UI/Prefabs/Panel_Main/Panel_Main", null),
+        ("Panel_Match", "UI/Prefabs/Panel_Match/Panel_Match", null),
+        ("Panel_Game", "UI/Prefabs/Panel_Game/Panel_Game", null),
+        ("Panel_LifeStory", "UI/Prefabs/Panel_LifeStory/Panel_LifeStory", null),
+        ("Panel_Finish", "UI/Prefabs/Panel_Finish/Panel_Finish", new Vector2(880f, 1200f)),
+        ("Panel_Pause", "UI/Prefabs/Panel_Pause/Panel_Pause", new Vector2(760f, 640f)),
+        ("Panel_Shop", "UI/Prefabs/Panel_Shop/Panel_Shop", new Vector2(920f, 1380f)),
+        ("Panel_WatchAd2UnLockOnline", "UI/Prefabs/Panel_WatchAd2UnLockOnline/Panel_WatchAd2UnLockOnline", new Vector2(820f, 700f)),
+        ("Panel_Tip", "UI/Prefabs/Panel_Tip/Panel_Tip", new Vector2(760f, 300f)),
+        ("Panel_OnlineKilledGame", "UI/Prefabs/Panel_OnlineKilledGame/Panel_OnlineKilledGame", new Vector2(780f, 560f)),
+        ("Panel_NetError", "UI/Prefabs/Panel_NetError/Panel_NetError", new Vector2(720f, 480f)),
+        ("Panel_OnlineExitGame", "UI/Prefabs/Panel_OnlineExitGame/Panel_OnlineExitGame", new Vector2(720f, 480f)),
+    };
+
+    // Neighbouring stand-ins get different colours so stacked dialogs can be told apart.
+    private static readonly Vector4[] s_palette =
+    {
+        new(0.15f, 0.17f, 0.26f, 0.97f),
+        new(0.30f, 0.16f, 0.30f, 0.97f),
+        new(0.10f, 0.28f, 0.30f, 0.97f),
+        new(0.42f, 0.16f, 0.14f, 0.97f),
+        new(0.20f, 0.30f, 0.16f, 0.97f),
     };
 
     /// <summary>Registers the stand-ins for every path that has no builder yet.</summary>
@@ -41,11 +51,13 @@ public static class UIWindowTemplates
             registry.Register(UIResourceDefine.uiRootPrefabPath, BuildUIRoot);
         }
 
-        foreach (var (name, path, fullScreen) in Windows)
+        for (int i = 0; i < Windows.Count; i++)
         {
+            var (name, path, bodySize) = Windows[i];
+            var colour = s_palette[i % s_palette.Length];
             if (!registry.Contains(path))
             {
-                registry.Register(path, context => BuildWindow(context, name, fullScreen));
+                registry.Register(path, context => BuildWindow(context, name, bodySize, colour));
             }
         }
     }
@@ -62,7 +74,7 @@ public static class UIWindowTemplates
         return root;
     }
 
-    public static SceneObject BuildWindow(EngineContext context, string name, bool fullScreen)
+    public static SceneObject BuildWindow(EngineContext context, string name, Vector2? bodySize, Vector4? colour = null)
     {
         var scene = context.Scene;
         var window = scene.CreateObject(name);
@@ -71,7 +83,7 @@ public static class UIWindowTemplates
 
         var body = scene.CreateObject(BodyName, window);
         var bodyRect = body.AddComponent<RectTransform>();
-        if (fullScreen)
+        if (bodySize is null)
         {
             bodyRect.StretchToParent();
             bodyRect.OffsetMin = new Vector2(40f, 40f);
@@ -79,10 +91,10 @@ public static class UIWindowTemplates
         }
         else
         {
-            bodyRect.SizeDelta = new Vector2(780f, 520f);
+            bodyRect.SizeDelta = bodySize.Value;
         }
 
-        body.AddComponent<Image>().Color = new Vector4(0.15f, 0.17f, 0.26f, 0.97f);
+        body.AddComponent<Image>().Color = colour ?? s_palette[0];
         body.AddComponent<CanvasGroup>();
 
         var title = scene.CreateObject("Title", body);
@@ -104,6 +116,13 @@ public static class UIWindowTemplates
         closeRect.AnchoredPosition = new Vector2(0f, 100f);
         close.AddComponent<Image>().Color = new Vector4(0.95f, 0.72f, 0.25f, 1f);
         close.AddComponent<Button>();
+        var label = scene.CreateObject("Label", close);
+        label.AddComponent<RectTransform>().StretchToParent();
+        var labelText = label.AddComponent<Text>();
+        labelText.Value = "OK";
+        labelText.FontSize = 44f;
+        labelText.Color = new Vector4(0.2f, 0.12f, 0.05f, 1f);
+        labelText.RaycastTarget = false;
         return window;
     }
 }

@@ -41,7 +41,7 @@ public class WindowManagerTests
     {
         var game = new GameTestHost();
         var root = UIWindowTemplates.BuildUIRoot(game.Context);
-        var authored = UIWindowTemplates.BuildWindow(game.Context, "Authored", false);
+        var authored = UIWindowTemplates.BuildWindow(game.Context, "Authored", new System.Numerics.Vector2(600f, 400f));
         authored.SetParent(root.FindChild("Canvas"));
         var window = authored.AddComponent<WinB>();
 
