@@ -115,7 +115,9 @@ public abstract partial class SG_AUIMgr<T> : SceneSingleton<T>, IWindowManager w
         {
             var done = Once(() =>
             {
-                if (!window.IsDestroyed)
+                // A hide-all during the animation already ended this show; finishing it now would
+                // unlock and announce a window that is no longer on screen.
+                if (!window.IsDestroyed && window.m_IsShown && window.m_IsLock)
                 {
                     AfterShow(window, showData);
                 }

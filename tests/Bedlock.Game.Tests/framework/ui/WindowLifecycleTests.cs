@@ -91,6 +91,8 @@ public class WindowLifecycleTests
         Assert.False(a.Owner.ActiveSelf);
         Assert.False(popup.IsShown);
         Assert.Null(popup.finishExit);
+        popup.finishEnter!(); // the interrupted enter animation ending late changes nothing
+        Assert.DoesNotContain("AfterShow", popup.calls);
         Assert.True(Ui.IsWindowShown<WinFixed>());
 
         Ui.HideAllWindow(includeFixed: true);
