@@ -53,8 +53,17 @@ public sealed class SG_UIPoolHandle
 
     public void PutBackAll() => m_PoolsDic.PutBackAll();
 
-    /// <summary>Destroys every pooled copy and the pools' holders.</summary>
-    public void Clear() => m_PoolsDic.Clear();
+    /// <summary>Destroys every pooled copy, the pools' holders and the window's "[UIPoolSet]" object.</summary>
+    public void Clear()
+    {
+        m_PoolsDic.Clear();
+        if (m_PoolsHolder is not null && !m_PoolsHolder.IsDestroyed)
+        {
+            m_PoolsHolder.DestroyImmediate();
+        }
+
+        m_PoolsHolder = null;
+    }
 
     private int? GeneratePoolId(SGPrefab? prefab)
     {

@@ -135,8 +135,10 @@ public class TemplatePoolTests
         set.PutBackAll();
         Assert.False(a.AttachedGameObject.ActiveSelf);
         Assert.Null(b.poolContext!.putback);
+        var holder = set.PoolsHolder;
         set.Clear();
         Assert.True(a.AttachedGameObject.IsDestroyed);
+        Assert.True(holder.IsDestroyed);
         Assert.Equal(0, set.PoolCount);
         Assert.Null(set.TakeOut((SGPrefab?)null));
         Assert.True(m_game.HasLog(LogLevel.Error, "UIPoolSet : GeneratePoolId() : obj == null!"));
