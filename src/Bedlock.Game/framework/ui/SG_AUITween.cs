@@ -47,6 +47,9 @@ public abstract class SG_AUITween : SG_AWindowComp
         return Manager is { IsAlive: true } ? Manager.StartManagedRoutine(body) : StartRoutine(body);
     }
 
+    // A window whose destruction was asked for this frame is already gone for its delayed actions.
+    private bool StillExists => !IsDestroyed && !Owner.IsDestroyed && !Owner.IsDestroyPending;
+
     private Routine? DoTween(TweenType type, SceneObject? target, Vector3 from, Vector3 to, float duration, Action? onComplete, KeyframeCurve? curve)
     {
         if (target is null || target.IsDestroyed)
@@ -107,7 +110,7 @@ public abstract class SG_AUITween : SG_AWindowComp
             yield return Wait.EndOfFrame;
         }
 
-        if (!IsDestroyed)
+        if (StillExists)
         {
             action();
         }
@@ -116,7 +119,7 @@ public abstract class SG_AUITween : SG_AWindowComp
     private IEnumerator NextFrameRoutine(Action? action)
     {
         yield return null;
-        if (action is not null && !IsDestroyed)
+        if (action is not null && StillExists)
         {
             action();
         }

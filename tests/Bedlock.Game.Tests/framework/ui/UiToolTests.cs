@@ -59,6 +59,13 @@ public class UiToolTests
         m_ui.Manager.HideWindow<WinA>();
         m_ui.Game.Step(40);
         Assert.Equal((1, 0), (managed, own));
+
+        // The next-frame form also runs on the manager, but not for a window that is gone.
+        int next = 0;
+        a.DelayDoActionNextFrame(() => next++);
+        a.Close(false);
+        m_ui.Game.Step(2);
+        Assert.Equal(0, next);
     }
 
     [Fact]

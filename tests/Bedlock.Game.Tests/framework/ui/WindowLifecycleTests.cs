@@ -152,6 +152,20 @@ public class WindowLifecycleTests
     }
 
     [Fact]
+    public void Get_window_creates_or_reshows_only_when_asked()
+    {
+        Assert.Null(Ui.GetWindow<WinA>());
+        var a = Ui.GetWindow<WinA>(autoCreateIfNotExist: true)!;
+        Assert.True(Ui.IsWindowShown<WinA>());
+
+        Ui.HideWindow<WinA>();
+        Assert.Same(a, Ui.GetWindow<WinA>());
+        Assert.False(Ui.IsWindowShown<WinA>());
+        Assert.Same(a, Ui.GetWindow<WinA>(autoShowIfNotShown: true));
+        Assert.True(Ui.IsWindowShown<WinA>());
+    }
+
+    [Fact]
     public void Get_all_shown_windows_is_null_when_nothing_is_shown()
     {
         Assert.Null(Ui.GetAllShownWindows());
