@@ -28,6 +28,10 @@ public static class WindowLauncher
         {
             using var host = new WindowHost(context, hostOptions);
             host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
+            if (PopupDemo.Requested)
+            {
+                host.Started += _ => PopupDemo.Build(context, options.Frames);
+            }
             host.Run();
             return host.ExitCode;
         }
