@@ -18,7 +18,9 @@ public sealed class AtlasMgr : SceneSingleton<AtlasMgr>
     public SpriteAtlas? propAtlas;
     public bool isDone;
 
-    /// <summary>Loads both atlases over the coming frames; run by the start-up routine.</summary>
+    /// <summary>Loads both atlases, one a frame; run by the start-up routine. The loads are
+    /// synchronous so the start-up takes the same frames on every run and a headless replay lines
+    /// up; two atlas pages are quick enough to read that the frame barely stretches.</summary>
     public IEnumerator Load()
     {
         var loader = SGResMgr.Instance(Host);
@@ -27,28 +29,9 @@ public sealed class AtlasMgr : SceneSingleton<AtlasMgr>
             yield break;
         }
 
-        bool finished = false;
-        loader.LoadAsync<SpriteAtlas>(UIAtlasPath, atlas =>
-        {
-            uiAtlas = atlas;
-            finished = true;
-        });
-        while (!finished)
-        {
-            yield return null;
-        }
-
-        finished = false;
-        loader.LoadAsync<SpriteAtlas>(PropAtlasPath, atlas =>
-        {
-            propAtlas = atlas;
-            finished = true;
-        });
-        while (!finished)
-        {
-            yield return null;
-        }
-
+        uiAtlas = loader.Load<SpriteAtlas>(UIAtlasPath);
+        yield return null;
+        propAtlas = loader.Load<SpriteAtlas>(PropAtlasPath);
         isDone = true;
     }
 
