@@ -14,6 +14,9 @@ namespace Bedlock.Bench;
 public class PathfindingBenchmarks
 {
     public const int Size = 200;
+
+    /// <summary>The clearance agents keep from walls by default.</summary>
+    public const float AgentRadius = 0.3f;
     private readonly NavPathfinder m_finder = new();
     private readonly List<Vector3> m_corners = new();
     private NavGrid m_grid = null!;
@@ -31,7 +34,7 @@ public class PathfindingBenchmarks
         {
             var finder = new NavPathfinder();
             var corners = new List<Vector3>();
-            void Search() => finder.FindPath(grid, walk.From, walk.To, corners);
+            void Search() => finder.FindPath(grid, walk.From, walk.To, corners, AgentRadius);
 
             long warm = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 0.5)
@@ -74,14 +77,14 @@ public class PathfindingBenchmarks
     [Benchmark]
     public int CorridorEndToEnd()
     {
-        m_finder.FindPath(m_grid, Corridor.From, Corridor.To, m_corners);
+        m_finder.FindPath(m_grid, Corridor.From, Corridor.To, m_corners, AgentRadius);
         return m_corners.Count;
     }
 
     [Benchmark]
     public int RoomToRoomAcrossTheFloor()
     {
-        m_finder.FindPath(m_grid, RoomToRoom.From, RoomToRoom.To, m_corners);
+        m_finder.FindPath(m_grid, RoomToRoom.From, RoomToRoom.To, m_corners, AgentRadius);
         return m_corners.Count;
     }
 

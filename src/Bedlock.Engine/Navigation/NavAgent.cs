@@ -17,6 +17,7 @@ public sealed class NavAgent : Component
     private NavGrid? m_plannedGrid;
     private float m_speed = 3.5f;
     private float m_stoppingDistance;
+    private float m_radius = 0.3f;
     private bool m_hasDestination;
     private Vector3 m_destination;
 
@@ -32,6 +33,14 @@ public sealed class NavAgent : Component
     {
         get => m_stoppingDistance;
         set => m_stoppingDistance = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>How far the walk keeps from walls, in world units (at most half a cell), so the
+    /// walker's picture does not brush the corners it turns round.</summary>
+    public float Radius
+    {
+        get => m_radius;
+        set => m_radius = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>A floor of its own; null walks the navigation system's grid.</summary>
@@ -194,7 +203,7 @@ public sealed class NavAgent : Component
         m_plannedGrid = grid;
         m_plannedVersion = grid.Version;
         m_nextCorner = 0;
-        PathStatus = NavigationSystem.Of(Context).Pathfinder.FindPath(grid, Transform.WorldPosition, m_destination, m_corners);
+        PathStatus = NavigationSystem.Of(Context).Pathfinder.FindPath(grid, Transform.WorldPosition, m_destination, m_corners, m_radius);
         if (PathStatus == NavPathStatus.None)
         {
             Log.Warning($"navigation: {Owner.Name} at {Transform.WorldPosition} is off the floor and cannot walk to {m_destination}");

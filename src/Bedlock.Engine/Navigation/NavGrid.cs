@@ -194,6 +194,40 @@ public sealed class NavGrid
     /// </summary>
     public bool HasLineOfSight(Vector3 from, Vector3 to)
     {
+        return SegmentIsClear(from, to);
+    }
+
+    /// <summary>
+    /// Whether a walker of <paramref name="radius"/> fits along the walk: the centre line and the
+    /// two lines <paramref name="radius"/> to either side of it stay on walkable cells. For radii up
+    /// to half a cell no wall cell fits between those lines, so together they stand for the band.
+    /// </summary>
+    public bool HasLineOfSight(Vector3 from, Vector3 to, float radius)
+    {
+        if (!SegmentIsClear(from, to))
+        {
+            return false;
+        }
+
+        if (!(radius > 0f))
+        {
+            return true;
+        }
+
+        var along = new Vector2(to.X - from.X, to.Y - from.Y);
+        float length = along.Length();
+        if (length < 1e-6f)
+        {
+            return true;
+        }
+
+        var side = new Vector2(-along.Y, along.X) * (MathF.Min(radius, CellSize * 0.5f) / length);
+        var offset = new Vector3(side, 0f);
+        return SegmentIsClear(from + offset, to + offset) && SegmentIsClear(from - offset, to - offset);
+    }
+
+    private bool SegmentIsClear(Vector3 from, Vector3 to)
+    {
         float ax = (from.X - Origin.X) / CellSize;
         float ay = (from.Y - Origin.Y) / CellSize;
         float bx = (to.X - Origin.X) / CellSize;

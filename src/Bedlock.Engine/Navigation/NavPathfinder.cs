@@ -43,7 +43,13 @@ public sealed class NavPathfinder
     /// When the goal cannot be reached the path leads to the reachable cell closest to it, which is
     /// what a walker stuck behind a closed door should do rather than stand still.
     /// </summary>
-    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners)
+    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners) =>
+        FindPath(grid, from, to, corners, 0f);
+
+    /// <summary>As <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>, with straight
+    /// runs kept <paramref name="clearance"/> away from walls (up to half a cell), so a walker's
+    /// picture does not brush the walls it passes.</summary>
+    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners, float clearance)
     {
         ArgumentNullException.ThrowIfNull(grid);
         ArgumentNullException.ThrowIfNull(corners);
@@ -93,7 +99,7 @@ public sealed class NavPathfinder
             goal = grid.CellCenter(reached % m_stride - 1, reached / m_stride - 1, from.Z);
         }
 
-        Smooth(grid, start, goal, reached, corners);
+        Smooth(grid, start, goal, reached, corners, clearance);
         return complete && goalOnFloor ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
@@ -308,7 +314,7 @@ public sealed class NavPathfinder
 
     /// <summary>Walks the parent links back from <paramref name="end"/>, then keeps only the cells
     /// where a straight line from the last kept corner would leave the floor.</summary>
-    private void Smooth(NavGrid grid, Vector3 start, Vector3 goal, int end, List<Vector3> corners)
+    private void Smooth(NavGrid grid, Vector3 start, Vector3 goal, int end, List<Vector3> corners, float clearance)
     {
         m_cells.Clear();
         for (int cell = end; cell >= 0; cell = m_from[cell])
@@ -317,6 +323,7 @@ public sealed class NavPathfinder
         }
 
         m_cells.Reverse();
+        DropStraightThroughPoints();
         corners.Add(start);
         var anchor = start;
 
@@ -326,7 +333,7 @@ public sealed class NavPathfinder
         for (int i = 1; i < m_cells.Count; i++)
         {
             var point = i == m_cells.Count - 1 ? goal : grid.CellCenter(m_cells[i] % m_stride - 1, m_cells[i] / m_stride - 1, start.Z);
-            if (previous != anchor && !grid.HasLineOfSight(anchor, point))
+            if (previous != anchor && !grid.HasLineOfSight(anchor, point, clearance))
             {
                 corners.Add(previous);
                 anchor = previous;
@@ -339,6 +346,39 @@ public sealed class NavPathfinder
         {
             corners.Add(goal);
         }
+    }
+
+    /// <summary>Jump points in the middle of one straight run (a corridor passing room doors)
+    /// cannot be corners; dropping them saves the line-of-sight checks that dominate smoothing.</summary>
+    private void DropStraightThroughPoints()
+    {
+        if (m_cells.Count < 3)
+        {
+            return;
+        }
+
+        int write = 1;
+        for (int i = 1; i < m_cells.Count - 1; i++)
+        {
+            int before = Direction(m_cells[write - 1], m_cells[i]);
+            int after = Direction(m_cells[i], m_cells[i + 1]);
+            if (before != after)
+            {
+                m_cells[write++] = m_cells[i];
+            }
+        }
+
+        m_cells[write++] = m_cells[^1];
+        m_cells.RemoveRange(write, m_cells.Count - write);
+    }
+
+    /// <summary>The step from one cell towards another as one number, equal for equal directions of
+    /// straight and diagonal runs (the only runs a jump makes).</summary>
+    private int Direction(int from, int to)
+    {
+        int dx = Math.Sign(to % m_stride - from % m_stride);
+        int dy = Math.Sign(to / m_stride - from / m_stride);
+        return dy * 3 + dx;
     }
 
     private void Prepare(NavGrid grid, int goalX, int goalY)

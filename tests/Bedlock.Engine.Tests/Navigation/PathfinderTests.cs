@@ -56,6 +56,48 @@ public class PathfinderTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.25f)]
+    [InlineData(0.3f, 0.29f, 0.6f)]
+    [InlineData(0.5f, 0.49f, 0.6f)]
+    public void Clearance_keeps_the_walk_off_the_wall_corners(float clearance, float nearestAtLeast, float nearestAtMost)
+    {
+        var grid = FloorMaps.Parse(WallWithGap);
+        var corners = new List<Vector3>();
+        new NavPathfinder().FindPath(grid, FloorMaps.Find(WallWithGap, 'S'), FloorMaps.Find(WallWithGap, 'G'), corners, clearance);
+
+        float nearest = float.PositiveInfinity;
+        for (int i = 1; i < corners.Count; i++)
+        {
+            for (float t = 0f; t <= 1f; t += 0.01f)
+            {
+                var p = Vector3.Lerp(corners[i - 1], corners[i], t);
+                nearest = MathF.Min(nearest, DistanceToWall(grid, p.X, p.Y));
+            }
+        }
+
+        Assert.InRange(nearest, nearestAtLeast, nearestAtMost);
+    }
+
+    private static float DistanceToWall(NavGrid grid, float x, float y)
+    {
+        float best = float.PositiveInfinity;
+        for (int cy = 0; cy < grid.Height; cy++)
+        {
+            for (int cx = 0; cx < grid.Width; cx++)
+            {
+                if (!grid.IsWalkable(cx, cy))
+                {
+                    float dx = MathF.Max(MathF.Max(cx - x, 0f), x - (cx + 1));
+                    float dy = MathF.Max(MathF.Max(cy - y, 0f), y - (cy + 1));
+                    best = MathF.Min(best, MathF.Sqrt(dx * dx + dy * dy));
+                }
+            }
+        }
+
+        return best;
+    }
+
     [Fact]
     public void A_path_never_slips_between_two_walls_touching_at_a_corner()
     {
