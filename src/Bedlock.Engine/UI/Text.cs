@@ -6,12 +6,19 @@ namespace Bedlock.Engine.UI;
 /// <summary>
 /// A run of text placed inside its rectangle by <see cref="Alignment"/>. Rich-text colour tags
 /// (<c>&lt;color=red&gt;…&lt;/color&gt;</c>) travel to the renderer untouched; the measurer skips
-/// them. Text does not wrap: lines break only at newlines.
+/// them. Lines break at newlines, and with <see cref="WordWrap"/> also where the rectangle's width
+/// runs out.
 /// </summary>
 public sealed class Text : UiGraphic
 {
     private string m_value = string.Empty;
     private float m_fontSize = 36f;
+
+    // The last wrap, kept until the text, size or width changes, so a still label costs nothing.
+    private string? m_wrapSource;
+    private float m_wrapFont;
+    private float m_wrapWidth;
+    private string m_wrapped = string.Empty;
 
     public Text()
     {
@@ -37,8 +44,29 @@ public sealed class Text : UiGraphic
 
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
 
-    /// <summary>Size the text needs, in canvas units.</summary>
-    public Vector2 PreferredSize => m_value.Length == 0 ? Vector2.Zero : Context.TextMeasurer.Measure(m_value, m_fontSize);
+    /// <summary>Break lines that would be wider than the rectangle (descriptions, tips).</summary>
+    public bool WordWrap { get; set; }
+
+    /// <summary>Size the text needs, in canvas units; wrapped at the rectangle's width when
+    /// <see cref="WordWrap"/> is on.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            if (m_value.Length == 0)
+            {
+                return Vector2.Zero;
+            }
+
+            string shown = m_value;
+            if (WordWrap && GetComponent<RectTransform>() is { } rect)
+            {
+                shown = Wrapped(m_fontSize, rect.Rect.Width);
+            }
+
+            return Context.TextMeasurer.Measure(shown, m_fontSize);
+        }
+    }
 
     internal override void Append(DrawList list, in UiNodeState state)
     {
@@ -57,12 +85,13 @@ public sealed class Text : UiGraphic
             return;
         }
 
-        Vector2 box = Context.TextMeasurer.Measure(m_value, fontPixels);
+        UiRect rect = state.Space.Rect;
+        string shown = WordWrap ? Wrapped(fontPixels, rect.Width * axisX.Length()) : m_value;
+        Vector2 box = Context.TextMeasurer.Measure(shown, fontPixels);
 
         // Fractions across (left to right) and down (top to bottom) of both the rectangle and the text box.
         int a = (int)Alignment;
         var along = new Vector2(a % 3 * 0.5f, a / 3 * 0.5f);
-        UiRect rect = state.Space.Rect;
         var anchor = new Vector2(rect.X + along.X * rect.Width, rect.YMax - along.Y * rect.Height);
         Vector2 position = Vector2.Transform(anchor, m);
         Vector2 origin = along * box;
@@ -77,7 +106,7 @@ public sealed class Text : UiGraphic
         {
             Kind = DrawKind.Text,
             Texture = Font,
-            Text = m_value,
+            Text = shown,
             FontSize = fontPixels,
             Position = position,
             Origin = origin,
@@ -86,5 +115,18 @@ public sealed class Text : UiGraphic
             Color = color,
             Clip = clip,
         });
+    }
+
+    private string Wrapped(float fontSize, float width)
+    {
+        if (!ReferenceEquals(m_wrapSource, m_value) || m_wrapFont != fontSize || m_wrapWidth != width)
+        {
+            m_wrapSource = m_value;
+            m_wrapFont = fontSize;
+            m_wrapWidth = width;
+            m_wrapped = TextWrapper.Wrap(m_value, width, fontSize, Context.TextMeasurer);
+        }
+
+        return m_wrapped;
     }
 }
