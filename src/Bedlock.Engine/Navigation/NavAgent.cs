@@ -145,7 +145,7 @@ public sealed class NavAgent : Component
         }
 
         bool floorChanged = HasPath && (!ReferenceEquals(grid, m_plannedGrid) || grid.Version != m_plannedVersion);
-        if (PathPending || floorChanged)
+        if (PathPending || (floorChanged && NavigationSystem.Of(Context).TryTakeReplan()))
         {
             Plan(grid);
         }
