@@ -75,7 +75,8 @@ public sealed class Text : UiGraphic
                 shown = Wrapped(m_fontSize, rect.Rect.Width);
             }
 
-            return Context.TextMeasurer.Measure(shown, m_fontSize);
+            // Without tags: a font's own measure counts them as glyphs.
+            return Context.TextMeasurer.Measure(RichText.Strip(shown), m_fontSize);
         }
     }
 

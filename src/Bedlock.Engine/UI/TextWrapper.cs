@@ -13,7 +13,7 @@ internal static class TextWrapper
 {
     public static string Wrap(string text, float maxWidth, float fontSize, ITextMeasurer measurer)
     {
-        if (text.Length == 0 || !(maxWidth > 0f) || measurer.Measure(text, fontSize).X <= maxWidth)
+        if (text.Length == 0 || !(maxWidth > 0f) || Width(text, fontSize, measurer) <= maxWidth)
         {
             return text;
         }
@@ -42,7 +42,7 @@ internal static class TextWrapper
 
             int before = line.Length;
             line.Append(text, i, end - i);
-            if (!space && before > 0 && measurer.Measure(line.ToString().TrimEnd(' '), fontSize).X > maxWidth)
+            if (!space && before > 0 && Width(line.ToString().TrimEnd(' '), fontSize, measurer) > maxWidth)
             {
                 string kept = line.ToString(0, before).TrimEnd(' ');
                 line.Remove(0, before);
@@ -55,6 +55,11 @@ internal static class TextWrapper
         result.Append(line.ToString().TrimEnd(' '));
         return result.ToString();
     }
+
+    /// <summary>Tags are taken out here rather than trusted to the measurer: a font's own measure
+    /// counts them as glyphs.</summary>
+    private static float Width(string text, float fontSize, ITextMeasurer measurer) =>
+        measurer.Measure(text.IndexOf('<') < 0 ? text : RichText.Strip(text), fontSize).X;
 
     /// <summary>End of the token starting at <paramref name="start"/>: a newline, a run of
     /// spaces, one CJK character, or a word (tags inside it included).</summary>
