@@ -124,7 +124,7 @@ public sealed class NavGrid
 
     /// <summary>The cell under a world position; may lie outside the grid.</summary>
     public (int X, int Y) WorldToCell(Vector3 world) =>
-        ((int)MathF.Floor((world.X - Origin.X) / CellSize), (int)MathF.Floor((world.Y - Origin.Y) / CellSize));
+        (ToCell((world.X - Origin.X) / CellSize), ToCell((world.Y - Origin.Y) / CellSize));
 
     public Vector3 CellCenter(int x, int y, float z = 0f) =>
         new(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (y + 0.5f) * CellSize, z);
@@ -232,10 +232,10 @@ public sealed class NavGrid
         float ay = (from.Y - Origin.Y) / CellSize;
         float bx = (to.X - Origin.X) / CellSize;
         float by = (to.Y - Origin.Y) / CellSize;
-        int x = (int)MathF.Floor(ax);
-        int y = (int)MathF.Floor(ay);
-        int endX = (int)MathF.Floor(bx);
-        int endY = (int)MathF.Floor(by);
+        int x = ToCell(ax);
+        int y = ToCell(ay);
+        int endX = ToCell(bx);
+        int endY = ToCell(by);
         if (!IsWalkable(x, y))
         {
             return false;
@@ -286,6 +286,14 @@ public sealed class NavGrid
         }
 
         return true;
+    }
+
+    /// <summary>Clamped far beyond any floor, so a wild position (a bug elsewhere, a point at
+    /// infinity) gives a cell outside the grid instead of an overflowing cell number.</summary>
+    private static int ToCell(float units)
+    {
+        const float Far = 1e7f;
+        return float.IsNaN(units) ? -1 : (int)MathF.Floor(Math.Clamp(units, -Far, Far));
     }
 
     private static bool[] Flatten(bool[,] walkable)

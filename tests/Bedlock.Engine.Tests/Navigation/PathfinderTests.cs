@@ -147,6 +147,12 @@ public class PathfinderTests
         Assert.Equal(NavPathStatus.Partial, status);
         Assert.Equal(new Vector3(2.5f, 0.5f, 0f), corners[^1]);
 
+        // A wild goal far off the map (a bug elsewhere) finds no floor within reach and says so,
+        // instead of overflowing its cell numbers.
+        var far = new NavPathfinder().FindPath(grid, FloorMaps.Find(map, 'S'), new Vector3(3e9f, -float.MaxValue, 0f), corners);
+        Assert.Equal(NavPathStatus.None, far);
+        Assert.False(grid.HasLineOfSight(Vector3.Zero, new Vector3(float.MaxValue, 0f, 0f)));
+
         // A grid wholly blocked has nowhere to go.
         Assert.Equal(NavPathStatus.None, new NavPathfinder().FindPath(new NavGrid(3, 3), Vector3.Zero, Vector3.One, corners));
         Assert.Empty(corners);
