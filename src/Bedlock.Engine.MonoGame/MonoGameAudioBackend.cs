@@ -31,16 +31,28 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// none; the caller then keeps the silent device and the game runs on without sound.</summary>
     public static MonoGameAudioBackend? TryCreate(string contentRoot, Log log)
     {
-        try
+        Exception? failure = null;
+        string native = NativeErrorOutput.Capture(() =>
         {
-            SoundEffect.Initialize();
+            try
+            {
+                SoundEffect.Initialize();
+            }
+            catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+            {
+                failure = ex;
+            }
+        });
+
+        if (failure is null)
+        {
             return new MonoGameAudioBackend(contentRoot, log);
         }
-        catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
-        {
-            log.Warning($"no audio device ({ex.GetType().Name}: {ex.Message}); the game runs silently");
-            return null;
-        }
+
+        string detail = NativeErrorOutput.LastLine(native);
+        string exception = failure is TypeInitializationException { InnerException: { } inner } ? inner.Message : failure.Message;
+        log.Warning($"no audio device ({failure.GetType().Name}: {exception}{(detail.Length > 0 ? $"; {detail}" : string.Empty)}); the game runs silently");
+        return null;
     }
 
     public bool LoadClip(string name) => Clip(name) is not null;

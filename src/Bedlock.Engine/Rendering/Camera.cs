@@ -62,13 +62,25 @@ public sealed class Camera : Component
 
     internal override void EngineEnabledChanged(bool enabled)
     {
-        if (enabled && IsMain)
+        var cameras = Context.Render.Cameras;
+        if (enabled)
         {
-            Context.MainCamera = this;
+            if (IsMain)
+            {
+                cameras.Remove(this);
+                cameras.Add(this);
+                Context.MainCamera = this;
+            }
+
+            return;
         }
-        else if (!enabled && Context.MainCamera == this)
+
+        cameras.Remove(this);
+        if (Context.MainCamera == this)
         {
-            Context.MainCamera = null;
+            // A cut-scene camera switched off hands the view back to the one it replaced, instead of
+            // leaving the scene undrawn and taps unrouted until someone re-enables a camera.
+            Context.MainCamera = cameras.Count > 0 ? cameras[^1] : null;
         }
     }
 }

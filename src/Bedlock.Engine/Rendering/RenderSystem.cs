@@ -26,6 +26,9 @@ public sealed class RenderSystem : FrameSystem
 
     public SortingLayers SortingLayers { get; }
 
+    /// <summary>Enabled main-candidate cameras, most recently enabled last.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
     /// <summary>Renderers that are active and enabled, in no particular order.</summary>
     public int LiveCount => m_live.Count;
 

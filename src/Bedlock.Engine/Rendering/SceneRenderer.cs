@@ -1,13 +1,15 @@
 using System.Numerics;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine.Rendering;
 
 /// <summary>
 /// Something the render system draws in world space (sprites, text labels). It registers itself
 /// while active and enabled, so the render system walks only live renderers and never the tree.
+/// Fades and animation players drive renderers directly through their alpha and sprite.
 /// </summary>
-public abstract class SceneRenderer : Component
+public abstract class SceneRenderer : Component, IAlphaTarget
 {
     private string? m_sortingLayer;
     private int m_layerIndex;

@@ -10,7 +10,7 @@ namespace Bedlock.Engine.Rendering;
 /// (a bar stretched to a width, a tile drawn at exactly one unit). Fades and frame animations
 /// drive it through the tween and animation interfaces.
 /// </summary>
-public sealed class SpriteRenderer : SceneRenderer, IAlphaTarget, ISpriteFrameTarget
+public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {
     public Sprite? Sprite { get; set; }
 

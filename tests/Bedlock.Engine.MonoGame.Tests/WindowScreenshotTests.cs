@@ -1,0 +1,45 @@
+using StbImageSharp;
+
+namespace Bedlock.Engine.MonoGame.Tests;
+
+public sealed class WindowScreenshotTests
+{
+    // The probe's scene at 540x960: 96 pixels per world unit around the centre (270, 480).
+    [DisplayFact]
+    public void The_window_draws_scene_order_groups_and_ui_and_saves_what_it_showed()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bedlock-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output, errors) = ProbeProcess.Run(new Dictionary<string, string?>(), "render", png);
+            Assert.True(code == 0, $"probe failed ({code}): {output}{errors}");
+            Assert.Contains("screenshot saved", output + errors, StringComparison.Ordinal);
+
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+
+            var cases = new (string What, int X, int Y, (int R, int G, int B) Colour)[]
+            {
+                ("background", 20, 100, (0x20, 0x30, 0x40)),
+                ("red alone", 200, 420, (255, 0, 0)),
+                ("red over the later green by order", 330, 420, (255, 0, 0)),
+                ("green alone", 420, 420, (0, 255, 0)),
+                ("blue lifted over red by its group", 270, 552, (0, 0, 255)),
+                ("blue alone", 270, 700, (0, 0, 255)),
+                ("ui panel over a sprite of order 1000", 270, 930, (240, 200, 40)),
+                ("ui panel over the background", 20, 900, (240, 200, 40)),
+            };
+            foreach (var (what, x, y, (r, g, b)) in cases)
+            {
+                int i = (y * image.Width + x) * 3;
+                var got = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                Assert.True(Math.Abs(got.Item1 - r) <= 2 && Math.Abs(got.Item2 - g) <= 2 && Math.Abs(got.Item3 - b) <= 2,
+                    $"{what} at ({x}, {y}): expected ({r}, {g}, {b}), got {got}");
+            }
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+}
