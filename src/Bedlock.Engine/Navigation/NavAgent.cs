@@ -4,9 +4,9 @@ using Bedlock.Engine.SceneGraph;
 namespace Bedlock.Engine.Navigation;
 
 /// <summary>
-/// Walks its object over the floor to a destination. The path is planned on the frame step after
-/// <see cref="SetDestination"/> (until then <see cref="PathPending"/> is true) and planned again
-/// when the floor changes. The agent moves its object's world position only; it never turns it,
+/// Walks its object over the floor to a destination. The path is planned at the navigation
+/// system's next step, in the update phase after the update hooks (until then
+/// <see cref="PathPending"/> is true), and planned again when the floor changes. The agent moves its object's world position only; it never turns it,
 /// since the game's pictures are drawn upright on a flat map.
 /// </summary>
 public sealed class NavAgent : Component
@@ -28,7 +28,8 @@ public sealed class NavAgent : Component
         set => m_speed = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>The walk ends this far from the destination along the path.</summary>
+    /// <summary>The walk ends this far from the destination along the path, and then counts as
+    /// arrived (no path, remaining distance 0).</summary>
     public float StoppingDistance
     {
         get => m_stoppingDistance;
