@@ -17,6 +17,11 @@ public sealed class NavGrid
     // without a bounds check.
     private readonly bool[] m_padded;
 
+    // Connected parts of the floor, labelled lazily for the version they were made at.
+    private int[] m_parts = Array.Empty<int>();
+    private int[] m_fill = Array.Empty<int>();
+    private int m_partsVersion = -1;
+
     /// <summary>Takes <paramref name="walkable"/> (indexed y × width + x) as a copy.</summary>
     public NavGrid(int width, int height, bool[] walkable, Vector2 origin = default, float cellSize = 1f)
     {
@@ -140,11 +145,40 @@ public sealed class NavGrid
     /// searched in growing square rings up to <paramref name="maxRadius"/> cells. Rings are visited
     /// whole before a winner is taken, because a ring's corner lies farther than the next ring's side.
     /// </summary>
-    public bool TryFindNearestWalkable(Vector3 world, out int cellX, out int cellY, int maxRadius = 64)
+    public bool TryFindNearestWalkable(Vector3 world, out int cellX, out int cellY, int maxRadius = 64) =>
+        TryFindNearest(world, -1, out cellX, out cellY, maxRadius);
+
+    /// <summary>As <see cref="TryFindNearestWalkable"/>, among the cells of one connected part of
+    /// the floor (<see cref="PartOf"/>): the closest place a walker in that part can reach.</summary>
+    public bool TryFindNearestInPart(Vector3 world, int part, out int cellX, out int cellY) =>
+        TryFindNearest(world, part, out cellX, out cellY, Math.Max(Width, Height));
+
+    /// <summary>
+    /// Which connected part of the floor cell (x, y) belongs to, -1 off the floor. Two cells are in
+    /// one part exactly when a walk leads from one to the other, so a path search can be skipped
+    /// (or aimed elsewhere) when the goal is in another part: behind a closed door, say. Parts are
+    /// worked out again after a change of the floor, once, when next asked.
+    /// </summary>
+    public int PartOf(int x, int y)
+    {
+        if (!IsWalkable(x, y))
+        {
+            return -1;
+        }
+
+        if (m_partsVersion != Version)
+        {
+            LabelParts();
+        }
+
+        return m_parts[y * Width + x];
+    }
+
+    private bool TryFindNearest(Vector3 world, int part, out int cellX, out int cellY, int maxRadius)
     {
         var (x0, y0) = WorldToCell(world);
         cellX = cellY = -1;
-        if (IsWalkable(x0, y0))
+        if (IsWalkable(x0, y0) && (part < 0 || PartOf(x0, y0) == part))
         {
             (cellX, cellY) = (x0, y0);
             return true;
@@ -162,7 +196,7 @@ public sealed class NavGrid
                 {
                     int x = x0 + dx;
                     int y = y0 + dy;
-                    if (!IsWalkable(x, y))
+                    if (!IsWalkable(x, y) || (part >= 0 && PartOf(x, y) != part))
                     {
                         continue;
                     }
@@ -286,6 +320,53 @@ public sealed class NavGrid
         }
 
         return true;
+    }
+
+    /// <summary>Flood fill over side neighbours. Diagonal steps need both side cells open, so
+    /// they join no cells that side steps do not already join.</summary>
+    private void LabelParts()
+    {
+        if (m_parts.Length != m_walkable.Length)
+        {
+            m_parts = new int[m_walkable.Length];
+            m_fill = new int[m_walkable.Length];
+        }
+
+        Array.Fill(m_parts, -1);
+        int next = 0;
+        int top = 0;
+        for (int start = 0; start < m_walkable.Length; start++)
+        {
+            if (!m_walkable[start] || m_parts[start] >= 0)
+            {
+                continue;
+            }
+
+            m_fill[top++] = start;
+            m_parts[start] = next;
+            while (top > 0)
+            {
+                int cell = m_fill[--top];
+                int x = cell % Width;
+                Visit(cell, x > 0 ? cell - 1 : -1);
+                Visit(cell, x < Width - 1 ? cell + 1 : -1);
+                Visit(cell, cell - Width);
+                Visit(cell, cell + Width);
+            }
+
+            next++;
+        }
+
+        m_partsVersion = Version;
+
+        void Visit(int from, int cell)
+        {
+            if (cell >= 0 && cell < m_walkable.Length && m_walkable[cell] && m_parts[cell] < 0)
+            {
+                m_parts[cell] = m_parts[from];
+                m_fill[top++] = cell;
+            }
+        }
     }
 
     /// <summary>Clamped far beyond any floor, so a wild position (a bug elsewhere, a point at

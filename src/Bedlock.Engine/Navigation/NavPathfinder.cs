@@ -67,19 +67,20 @@ public sealed class NavPathfinder
 
         var start = grid.IsWalkable(from) ? from : grid.CellCenter(sx, sy, from.Z);
         var goal = to with { Z = from.Z };
-        bool goalOnFloor = grid.IsWalkable(goal);
-        int gx, gy;
-        if (goalOnFloor)
+
+        // A goal off the floor or in a part of it the start cannot reach (behind a closed door)
+        // becomes the reachable cell nearest to it, found without searching the whole floor.
+        int startPart = grid.PartOf(sx, sy);
+        var (gx, gy) = grid.WorldToCell(goal);
+        bool exact = grid.PartOf(gx, gy) == startPart;
+        if (!exact)
         {
-            (gx, gy) = grid.WorldToCell(goal);
-        }
-        else if (grid.TryFindNearestWalkable(goal, out gx, out gy))
-        {
+            if (!grid.TryFindNearestInPart(goal, startPart, out gx, out gy))
+            {
+                return NavPathStatus.None;
+            }
+
             goal = grid.CellCenter(gx, gy, from.Z);
-        }
-        else
-        {
-            return NavPathStatus.None;
         }
 
         Prepare(grid, gx, gy);
@@ -87,8 +88,8 @@ public sealed class NavPathfinder
         int reached = JumpSearch(startCell);
         if (reached < 0)
         {
-            // Out of reach: a full search over the reachable floor finds the cell nearest the goal,
-            // which the jump search cannot, as it never looks at the cells between jump points.
+            // Cannot happen while the parts are right; should it, a full search still brings the
+            // walker as close as the floor allows.
             NextSearch();
             reached = NearestSearch(startCell);
         }
@@ -100,7 +101,7 @@ public sealed class NavPathfinder
         }
 
         Smooth(grid, start, goal, reached, corners, clearance);
-        return complete && goalOnFloor ? NavPathStatus.Complete : NavPathStatus.Partial;
+        return complete && exact ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     /// <summary>A* over jump points; returns the goal cell, or -1 when it cannot be reached.</summary>

@@ -132,6 +132,32 @@ public class PathfinderTests
     }
 
     [Fact]
+    public void A_closed_door_splits_the_floor_into_parts_and_opening_it_joins_them()
+    {
+        string[] map =
+        {
+            "...#...",
+            "...D...",
+            "...#...",
+        };
+        var grid = FloorMaps.Parse(map);
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(6, 2));
+        Assert.Equal(-1, grid.PartOf(3, 0));
+
+        grid.SetWalkable(3, 1, false);
+        Assert.NotEqual(grid.PartOf(0, 0), grid.PartOf(6, 2));
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(2, 2));
+
+        // Diagonal neighbours past a wall corner are not joined: no walk squeezes through.
+        var corner = FloorMaps.Parse(".#", "#.");
+        Assert.NotEqual(corner.PartOf(0, 1), corner.PartOf(1, 0));
+        Assert.True(corner.PartOf(0, 1) >= 0 && corner.PartOf(1, 0) >= 0);
+
+        grid.SetWalkable(3, 1, true);
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(6, 2));
+    }
+
+    [Fact]
     public void Points_off_the_floor_are_moved_onto_it()
     {
         string[] map =
