@@ -37,10 +37,19 @@ public sealed class Text : UiGraphic
         RaycastTarget = false;
     }
 
+    /// <summary>Setting the text it already shows keeps the layout: HUD code that writes its
+    /// labels every frame pays nothing while the numbers stand still.</summary>
     public string Value
     {
         get => m_value;
-        set => m_value = value ?? string.Empty;
+        set
+        {
+            value ??= string.Empty;
+            if (value != m_value)
+            {
+                m_value = value;
+            }
+        }
     }
 
     /// <summary>Size in canvas units; drawn at this times the screen's scale.</summary>

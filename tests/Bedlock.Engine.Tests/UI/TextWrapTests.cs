@@ -79,4 +79,27 @@ public class TextWrapTests
         ui.Draw();
         Assert.Empty(ui.Log);
     }
+
+    [Fact]
+    public void A_label_written_every_frame_with_the_same_text_lays_out_once()
+    {
+        var ui = new UiFixture();
+        var label = ui.Rect(ui.Canvas(), "Coins", new Vector2(300f, 60f)).AddComponent<Text>();
+        label.WordWrap = true;
+        var list = new DrawList();
+        string[] frames = Enumerable.Range(0, 100).Select(_ => string.Concat("<color=yellow>", "120", "</color> coins")).ToArray();
+        label.Value = frames[0];
+        ui.Context.ScreenLayers.AppendAll(list, ui.Context.Input.ScreenSize);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string text in frames)
+        {
+            label.Value = text; // an equal string, made anew as HUD code formats it each frame
+            list.Clear();
+            ui.Context.ScreenLayers.AppendAll(list, ui.Context.Input.ScreenSize);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("120", label.Runs[0].Text);
+    }
 }
