@@ -14,6 +14,9 @@ namespace Bedlock.Bench;
 public class PathfindingBenchmarks
 {
     public const int Size = 200;
+
+    /// <summary>The clearance agents keep from walls by default.</summary>
+    public const float AgentRadius = 0.3f;
     private readonly NavPathfinder m_finder = new();
     private readonly List<Vector3> m_corners = new();
     private NavGrid m_grid = null!;
@@ -26,12 +29,22 @@ public class PathfindingBenchmarks
 
     public static IEnumerable<(string name, double value, string unit)> Quick()
     {
-        var grid = Dormitory();
-        foreach (var (label, walk) in new[] { ("corridor end to end", Corridor), ("room to room", RoomToRoom) })
+        var open = Dormitory();
+        var sealedRoom = Dormitory();
+
+        // The north-east room's door closed: the walk can only end outside it.
+        sealedRoom.SetWalkable(189, 105, 3, 1, false);
+        var walks = new[]
+        {
+            ("corridor end to end", Corridor, open),
+            ("room to room", RoomToRoom, open),
+            ("into a closed room", RoomToRoom, sealedRoom),
+        };
+        foreach (var (label, walk, grid) in walks)
         {
             var finder = new NavPathfinder();
             var corners = new List<Vector3>();
-            void Search() => finder.FindPath(grid, walk.From, walk.To, corners);
+            void Search() => finder.FindPath(grid, walk.From, walk.To, corners, AgentRadius);
 
             long warm = Stopwatch.GetTimestamp();
             while (Stopwatch.GetElapsedTime(warm).TotalSeconds < 0.5)
@@ -66,6 +79,25 @@ public class PathfindingBenchmarks
             yield return ($"{name}, jump points expanded", finder.LastExpanded, "cells");
             yield return ($"{name}, path corners", corners.Count, "points");
         }
+
+        yield return ("200x200 floor parts relabelled after a door change", RelabelMicroseconds(), "us");
+    }
+
+    /// <summary>What a door opening or closing costs once: the floor's connected parts are
+    /// worked out again at the next search.</summary>
+    private static double RelabelMicroseconds()
+    {
+        var grid = Dormitory();
+        const int rounds = 200;
+        grid.PartOf(1, 1);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < rounds; i++)
+        {
+            grid.SetWalkable(190, 105, i % 2 == 0 ? false : true);
+            grid.PartOf(1, 1);
+        }
+
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / rounds;
     }
 
     [GlobalSetup]
@@ -74,14 +106,14 @@ public class PathfindingBenchmarks
     [Benchmark]
     public int CorridorEndToEnd()
     {
-        m_finder.FindPath(m_grid, Corridor.From, Corridor.To, m_corners);
+        m_finder.FindPath(m_grid, Corridor.From, Corridor.To, m_corners, AgentRadius);
         return m_corners.Count;
     }
 
     [Benchmark]
     public int RoomToRoomAcrossTheFloor()
     {
-        m_finder.FindPath(m_grid, RoomToRoom.From, RoomToRoom.To, m_corners);
+        m_finder.FindPath(m_grid, RoomToRoom.From, RoomToRoom.To, m_corners, AgentRadius);
         return m_corners.Count;
     }
 

@@ -32,6 +32,11 @@ public static class WindowLauncher
                 host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
             }
 
+            if (PopupDemo.Requested)
+            {
+                host.Started += _ => PopupDemo.Build(context, options.Frames);
+            }
+
             host.Run();
             return host.ExitCode;
         }

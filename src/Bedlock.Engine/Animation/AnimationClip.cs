@@ -40,6 +40,13 @@ public sealed class AnimationClip
         return new AnimationClip(name, frames.Count / fps, loop, frames);
     }
 
+    /// <summary>A state from a clip of an atlas, named after it unless <paramref name="name"/> is given.</summary>
+    public static AnimationClip FromSpriteClip(SpriteClip clip, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return FromFrames(name ?? clip.Name, clip.Frames, clip.FramesPerSecond, clip.Loop);
+    }
+
     /// <summary>The frame shown at <paramref name="normalizedTime"/>: a looping clip wraps, a
     /// one-shot holds its last frame. Null for a clip without frames.</summary>
     public Sprite? FrameAt(float normalizedTime)

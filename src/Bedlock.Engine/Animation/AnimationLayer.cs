@@ -14,4 +14,7 @@ internal sealed class AnimationLayer
 
     /// <summary>The frame last written, so an unchanged frame is not written again.</summary>
     public Sprite? ShownFrame { get; set; }
+
+    /// <summary>The share of the object's pose this layer's transform track has written.</summary>
+    public TrackPose Pose = TrackPose.None;
 }

@@ -13,7 +13,6 @@ public sealed class AnimationPlayer : Component
 {
     private readonly Dictionary<string, AnimationClip> m_states = new(StringComparer.Ordinal);
     private readonly List<AnimationLayer> m_layers = new() { new AnimationLayer() };
-    private TransformPose? m_rest;
     private float m_speed = 1f;
 
     /// <summary>Where frames go; found among the object's components at start when not set.</summary>
@@ -112,6 +111,11 @@ public sealed class AnimationPlayer : Component
             return;
         }
 
+        if (current.Clip?.Track is not null)
+        {
+            TransformTrack.Remove(ref current.Pose, Transform);
+        }
+
         current.Clip = clip;
         current.StateName = state;
         current.NormalizedTime = float.IsFinite(normalizedStart) ? MathF.Max(0f, normalizedStart) : 0f;
@@ -156,7 +160,20 @@ public sealed class AnimationPlayer : Component
 
     protected override void OnEnabled() => AnimationSystem.Of(Context).Add(this);
 
-    protected override void OnDisabled() => AnimationSystem.Of(Context).Remove(this);
+    /// <summary>A disabled player leaves the object as its tracks found it.</summary>
+    protected override void OnDisabled()
+    {
+        AnimationSystem.Of(Context).Remove(this);
+        if (Owner.IsDestroyed)
+        {
+            return;
+        }
+
+        for (int i = 0; i < m_layers.Count; i++)
+        {
+            TransformTrack.Remove(ref m_layers[i].Pose, Transform);
+        }
+    }
 
     protected override void OnStarted()
     {
@@ -181,11 +198,6 @@ public sealed class AnimationPlayer : Component
             }
         }
 
-        if (clip.Track is not null)
-        {
-            var t = Transform;
-            m_rest ??= new TransformPose(t.LocalPosition, t.LocalAngle, t.LocalScale);
-            clip.Track.Apply(m_rest.Value, clip.TrackTime(layer.NormalizedTime), t);
-        }
+        clip.Track?.Apply(ref layer.Pose, clip.TrackTime(layer.NormalizedTime), Transform);
     }
 }

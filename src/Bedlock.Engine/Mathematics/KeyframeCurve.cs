@@ -13,8 +13,7 @@ public sealed class KeyframeCurve
     public KeyframeCurve(params CurveKey[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        m_keys = (CurveKey[])keys.Clone();
-        Array.Sort(m_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        m_keys = Sorted(keys);
     }
 
     public IReadOnlyList<CurveKey> Keys => m_keys;
@@ -58,7 +57,8 @@ public sealed class KeyframeCurve
             return 0f;
         }
 
-        if (n == 1 || time <= m_keys[0].Time)
+        // Written so that a time that is not a number reads as the start, not as NaN downstream.
+        if (n == 1 || !(time > m_keys[0].Time))
         {
             return m_keys[0].Value;
         }
@@ -93,12 +93,12 @@ public sealed class KeyframeCurve
         return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
     }
 
+    /// <summary>A stable sort: two keys at one time make a step, and which side of the step each
+    /// value is on must stay as authored.</summary>
     private static CurveKey[] Sorted(CurveKey[] points)
     {
         ArgumentNullException.ThrowIfNull(points);
-        var keys = (CurveKey[])points.Clone();
-        Array.Sort(keys, static (a, b) => a.Time.CompareTo(b.Time));
-        return keys;
+        return points.OrderBy(static k => k.Time).ToArray();
     }
 
     private static float Slope(CurveKey a, CurveKey b)

@@ -4,9 +4,9 @@ using Bedlock.Engine.SceneGraph;
 namespace Bedlock.Engine.Navigation;
 
 /// <summary>
-/// Walks its object over the floor to a destination. The path is planned on the frame step after
-/// <see cref="SetDestination"/> (until then <see cref="PathPending"/> is true) and planned again
-/// when the floor changes. The agent moves its object's world position only; it never turns it,
+/// Walks its object over the floor to a destination. The path is planned at the navigation
+/// system's next step, in the update phase after the update hooks (until then
+/// <see cref="PathPending"/> is true), and planned again when the floor changes. The agent moves its object's world position only; it never turns it,
 /// since the game's pictures are drawn upright on a flat map.
 /// </summary>
 public sealed class NavAgent : Component
@@ -17,6 +17,7 @@ public sealed class NavAgent : Component
     private NavGrid? m_plannedGrid;
     private float m_speed = 3.5f;
     private float m_stoppingDistance;
+    private float m_radius = 0.3f;
     private bool m_hasDestination;
     private Vector3 m_destination;
 
@@ -27,11 +28,20 @@ public sealed class NavAgent : Component
         set => m_speed = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>The walk ends this far from the destination along the path.</summary>
+    /// <summary>The walk ends this far from the destination along the path, and then counts as
+    /// arrived (no path, remaining distance 0).</summary>
     public float StoppingDistance
     {
         get => m_stoppingDistance;
         set => m_stoppingDistance = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>How far the walk keeps from walls, in world units (at most half a cell), so the
+    /// walker's picture does not brush the corners it turns round.</summary>
+    public float Radius
+    {
+        get => m_radius;
+        set => m_radius = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     /// <summary>A floor of its own; null walks the navigation system's grid.</summary>
@@ -136,7 +146,7 @@ public sealed class NavAgent : Component
         }
 
         bool floorChanged = HasPath && (!ReferenceEquals(grid, m_plannedGrid) || grid.Version != m_plannedVersion);
-        if (PathPending || floorChanged)
+        if (PathPending || (floorChanged && NavigationSystem.Of(Context).TryTakeReplan()))
         {
             Plan(grid);
         }
@@ -194,7 +204,7 @@ public sealed class NavAgent : Component
         m_plannedGrid = grid;
         m_plannedVersion = grid.Version;
         m_nextCorner = 0;
-        PathStatus = NavigationSystem.Of(Context).Pathfinder.FindPath(grid, Transform.WorldPosition, m_destination, m_corners);
+        PathStatus = NavigationSystem.Of(Context).Pathfinder.FindPath(grid, Transform.WorldPosition, m_destination, m_corners, m_radius);
         if (PathStatus == NavPathStatus.None)
         {
             Log.Warning($"navigation: {Owner.Name} at {Transform.WorldPosition} is off the floor and cannot walk to {m_destination}");

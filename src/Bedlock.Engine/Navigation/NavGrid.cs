@@ -9,13 +9,18 @@ namespace Bedlock.Engine.Navigation;
 /// same layout as the level's tile layers. Every change bumps <see cref="Version"/>, so agents
 /// walking an old path look for a new one (a door that closes).
 /// </summary>
-public sealed class NavGrid
+public sealed partial class NavGrid
 {
     private readonly bool[] m_walkable;
 
     // The same cells inside a ring of blocked ones, so the path search steps to any neighbour
     // without a bounds check.
     private readonly bool[] m_padded;
+
+    // Connected parts of the floor, labelled lazily for the version they were made at.
+    private int[] m_parts = Array.Empty<int>();
+    private int[] m_fill = Array.Empty<int>();
+    private int m_partsVersion = -1;
 
     /// <summary>Takes <paramref name="walkable"/> (indexed y × width + x) as a copy.</summary>
     public NavGrid(int width, int height, bool[] walkable, Vector2 origin = default, float cellSize = 1f)
@@ -124,7 +129,7 @@ public sealed class NavGrid
 
     /// <summary>The cell under a world position; may lie outside the grid.</summary>
     public (int X, int Y) WorldToCell(Vector3 world) =>
-        ((int)MathF.Floor((world.X - Origin.X) / CellSize), (int)MathF.Floor((world.Y - Origin.Y) / CellSize));
+        (ToCell((world.X - Origin.X) / CellSize), ToCell((world.Y - Origin.Y) / CellSize));
 
     public Vector3 CellCenter(int x, int y, float z = 0f) =>
         new(Origin.X + (x + 0.5f) * CellSize, Origin.Y + (y + 0.5f) * CellSize, z);
@@ -135,123 +140,12 @@ public sealed class NavGrid
         return IsWalkable(x, y);
     }
 
-    /// <summary>
-    /// The walkable cell closest to <paramref name="world"/> (by distance to the cell centre),
-    /// searched in growing square rings up to <paramref name="maxRadius"/> cells. Rings are visited
-    /// whole before a winner is taken, because a ring's corner lies farther than the next ring's side.
-    /// </summary>
-    public bool TryFindNearestWalkable(Vector3 world, out int cellX, out int cellY, int maxRadius = 64)
+    /// <summary>Clamped far beyond any floor, so a wild position (a bug elsewhere, a point at
+    /// infinity) gives a cell outside the grid instead of an overflowing cell number.</summary>
+    private static int ToCell(float units)
     {
-        var (x0, y0) = WorldToCell(world);
-        cellX = cellY = -1;
-        if (IsWalkable(x0, y0))
-        {
-            (cellX, cellY) = (x0, y0);
-            return true;
-        }
-
-        float best = float.PositiveInfinity;
-        int limit = Math.Min(maxRadius, Math.Max(Width, Height) + Math.Max(Math.Abs(x0), Math.Abs(y0)));
-        for (int r = 1; r <= limit; r++)
-        {
-            for (int dy = -r; dy <= r; dy++)
-            {
-                // Only the ring's border: full rows at the top and bottom, two cells elsewhere.
-                int step = dy == -r || dy == r ? 1 : 2 * r;
-                for (int dx = -r; dx <= r; dx += step)
-                {
-                    int x = x0 + dx;
-                    int y = y0 + dy;
-                    if (!IsWalkable(x, y))
-                    {
-                        continue;
-                    }
-
-                    float d = Vector2.DistanceSquared(new Vector2(world.X, world.Y), ToVector2(CellCenter(x, y)));
-                    if (d < best)
-                    {
-                        best = d;
-                        (cellX, cellY) = (x, y);
-                    }
-                }
-            }
-
-            // Anything in a later ring is at least r cells away, farther than a found cell can be
-            // once r·size exceeds it.
-            if (cellX >= 0 && r * CellSize >= MathF.Sqrt(best))
-            {
-                return true;
-            }
-        }
-
-        return cellX >= 0;
-    }
-
-    /// <summary>
-    /// Whether a straight walk from <paramref name="from"/> to <paramref name="to"/> stays on
-    /// walkable cells. Every cell the segment touches counts, both cells where it passes exactly
-    /// through a corner, so a walk never slips between two diagonal walls.
-    /// </summary>
-    public bool HasLineOfSight(Vector3 from, Vector3 to)
-    {
-        float ax = (from.X - Origin.X) / CellSize;
-        float ay = (from.Y - Origin.Y) / CellSize;
-        float bx = (to.X - Origin.X) / CellSize;
-        float by = (to.Y - Origin.Y) / CellSize;
-        int x = (int)MathF.Floor(ax);
-        int y = (int)MathF.Floor(ay);
-        int endX = (int)MathF.Floor(bx);
-        int endY = (int)MathF.Floor(by);
-        if (!IsWalkable(x, y))
-        {
-            return false;
-        }
-
-        float dx = bx - ax;
-        float dy = by - ay;
-        int stepX = Math.Sign(dx);
-        int stepY = Math.Sign(dy);
-
-        // Ray parameter at which the segment crosses the next vertical / horizontal grid line.
-        float deltaX = stepX != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
-        float deltaY = stepY != 0 ? 1f / MathF.Abs(dy) : float.PositiveInfinity;
-        float nextX = stepX > 0 ? (x + 1 - ax) * deltaX : stepX < 0 ? (ax - x) * deltaX : float.PositiveInfinity;
-        float nextY = stepY > 0 ? (y + 1 - ay) * deltaY : stepY < 0 ? (ay - y) * deltaY : float.PositiveInfinity;
-
-        int guard = Math.Abs(endX - x) + Math.Abs(endY - y) + 2;
-        while ((x != endX || y != endY) && guard-- > 0)
-        {
-            if (MathF.Abs(nextX - nextY) < 1e-6f)
-            {
-                // Through a corner: both side cells must be open, as for a diagonal step.
-                if (!IsWalkable(x + stepX, y) || !IsWalkable(x, y + stepY))
-                {
-                    return false;
-                }
-
-                x += stepX;
-                y += stepY;
-                nextX += deltaX;
-                nextY += deltaY;
-            }
-            else if (nextX < nextY)
-            {
-                x += stepX;
-                nextX += deltaX;
-            }
-            else
-            {
-                y += stepY;
-                nextY += deltaY;
-            }
-
-            if (!IsWalkable(x, y))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        const float Far = 1e7f;
+        return float.IsNaN(units) ? -1 : (int)MathF.Floor(Math.Clamp(units, -Far, Far));
     }
 
     private static bool[] Flatten(bool[,] walkable)

@@ -13,7 +13,7 @@ namespace Bedlock.Engine.Navigation;
 /// </summary>
 /// <remarks>Cells are numbered in the grid's padded layout (see <see cref="NavGrid.Padded"/>),
 /// where every neighbour of a floor cell exists.</remarks>
-public sealed class NavPathfinder
+public sealed partial class NavPathfinder
 {
     private const float Straight = 1f;
     private static readonly float Diagonal = MathF.Sqrt(2f);
@@ -43,7 +43,13 @@ public sealed class NavPathfinder
     /// When the goal cannot be reached the path leads to the reachable cell closest to it, which is
     /// what a walker stuck behind a closed door should do rather than stand still.
     /// </summary>
-    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners)
+    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners) =>
+        FindPath(grid, from, to, corners, 0f);
+
+    /// <summary>As <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>, with straight
+    /// runs kept <paramref name="clearance"/> away from walls (up to half a cell), so a walker's
+    /// picture does not brush the walls it passes.</summary>
+    public NavPathStatus FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners, float clearance)
     {
         ArgumentNullException.ThrowIfNull(grid);
         ArgumentNullException.ThrowIfNull(corners);
@@ -61,19 +67,20 @@ public sealed class NavPathfinder
 
         var start = grid.IsWalkable(from) ? from : grid.CellCenter(sx, sy, from.Z);
         var goal = to with { Z = from.Z };
-        bool goalOnFloor = grid.IsWalkable(goal);
-        int gx, gy;
-        if (goalOnFloor)
+
+        // A goal off the floor or in a part of it the start cannot reach (behind a closed door)
+        // becomes the reachable cell nearest to it, found without searching the whole floor.
+        int startPart = grid.PartOf(sx, sy);
+        var (gx, gy) = grid.WorldToCell(goal);
+        bool exact = grid.PartOf(gx, gy) == startPart;
+        if (!exact)
         {
-            (gx, gy) = grid.WorldToCell(goal);
-        }
-        else if (grid.TryFindNearestWalkable(goal, out gx, out gy))
-        {
+            if (!grid.TryFindNearestInPart(goal, startPart, out gx, out gy))
+            {
+                return NavPathStatus.None;
+            }
+
             goal = grid.CellCenter(gx, gy, from.Z);
-        }
-        else
-        {
-            return NavPathStatus.None;
         }
 
         Prepare(grid, gx, gy);
@@ -81,8 +88,8 @@ public sealed class NavPathfinder
         int reached = JumpSearch(startCell);
         if (reached < 0)
         {
-            // Out of reach: a full search over the reachable floor finds the cell nearest the goal,
-            // which the jump search cannot, as it never looks at the cells between jump points.
+            // Cannot happen while the parts are right; should it, a full search still brings the
+            // walker as close as the floor allows.
             NextSearch();
             reached = NearestSearch(startCell);
         }
@@ -93,138 +100,8 @@ public sealed class NavPathfinder
             goal = grid.CellCenter(reached % m_stride - 1, reached / m_stride - 1, from.Z);
         }
 
-        Smooth(grid, start, goal, reached, corners);
-        return complete && goalOnFloor ? NavPathStatus.Complete : NavPathStatus.Partial;
-    }
-
-    /// <summary>A* over jump points; returns the goal cell, or -1 when it cannot be reached.</summary>
-    private int JumpSearch(int start)
-    {
-        Open(start);
-        while (m_open.TryDequeue(out int cell, out _))
-        {
-            if (m_closed[cell] == m_search)
-            {
-                // A stale entry: the cell was queued again with a lower cost and already closed.
-                continue;
-            }
-
-            m_closed[cell] = m_search;
-            LastExpanded++;
-            if (cell == m_goal)
-            {
-                return cell;
-            }
-
-            int parent = m_from[cell];
-            if (parent < 0)
-            {
-                for (int dy = -1; dy <= 1; dy++)
-                {
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        if (dx != 0 || dy != 0)
-                        {
-                            TryJump(cell, dx, dy);
-                        }
-                    }
-                }
-
-                continue;
-            }
-
-            int ddx = Math.Sign(cell % m_stride - parent % m_stride);
-            int ddy = Math.Sign(cell / m_stride - parent / m_stride);
-            if (ddx != 0 && ddy != 0)
-            {
-                TryJump(cell, ddx, 0);
-                TryJump(cell, 0, ddy);
-                TryJump(cell, ddx, ddy);
-            }
-            else if (ddx != 0)
-            {
-                // Along a row: on, both sides (a wall that ended opens them), and ahead diagonally.
-                TryJump(cell, ddx, 0);
-                TryJump(cell, 0, 1);
-                TryJump(cell, 0, -1);
-                TryJump(cell, ddx, 1);
-                TryJump(cell, ddx, -1);
-            }
-            else
-            {
-                TryJump(cell, 0, ddy);
-                TryJump(cell, 1, 0);
-                TryJump(cell, -1, 0);
-                TryJump(cell, 1, ddy);
-                TryJump(cell, -1, ddy);
-            }
-        }
-
-        return -1;
-    }
-
-    private void TryJump(int cell, int dx, int dy)
-    {
-        int point = dx != 0 && dy != 0 ? JumpDiagonal(cell, dx, dy) : JumpStraight(cell, dy * m_stride + dx);
-        if (point < 0 || m_closed[point] == m_search)
-        {
-            return;
-        }
-
-        // A jump is one straight or one diagonal run, so its length is the octile distance.
-        Relax(cell, point, m_cost[cell] + Octile(cell, point));
-    }
-
-    /// <summary>
-    /// Runs from <paramref name="cell"/> by <paramref name="step"/> along a row or column and
-    /// returns the first cell worth queueing: the goal, or one beside which a wall ends, so that a
-    /// turn there can be part of a shortest path. -1 when the run meets a wall first.
-    /// </summary>
-    private int JumpStraight(int cell, int step)
-    {
-        // The neighbour across the run: up for a row, right for a column.
-        int side = step == 1 || step == -1 ? m_stride : 1;
-        var floor = m_floor;
-        while (true)
-        {
-            cell += step;
-            if (!floor[cell])
-            {
-                return -1;
-            }
-
-            if (cell == m_goal)
-            {
-                return cell;
-            }
-
-            // A side cell that could not be reached diagonally from the cell behind.
-            if ((floor[cell + side] && !floor[cell + side - step]) || (floor[cell - side] && !floor[cell - side - step]))
-            {
-                return cell;
-            }
-        }
-    }
-
-    /// <summary>Runs diagonally and stops where a straight run from the cell would find a jump
-    /// point. Steps past a wall corner are not taken, as in the search.</summary>
-    private int JumpDiagonal(int cell, int dx, int dy)
-    {
-        int vertical = dy * m_stride;
-        var floor = m_floor;
-        while (true)
-        {
-            if (!floor[cell + dx] || !floor[cell + vertical] || !floor[cell + dx + vertical])
-            {
-                return -1;
-            }
-
-            cell += dx + vertical;
-            if (cell == m_goal || JumpStraight(cell, dx) >= 0 || JumpStraight(cell, vertical) >= 0)
-            {
-                return cell;
-            }
-        }
+        Smooth(grid, start, goal, reached, corners, clearance);
+        return complete && exact ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     /// <summary>Cell-by-cell A*; returns the goal cell, or the closed cell nearest to it when the
@@ -308,7 +185,7 @@ public sealed class NavPathfinder
 
     /// <summary>Walks the parent links back from <paramref name="end"/>, then keeps only the cells
     /// where a straight line from the last kept corner would leave the floor.</summary>
-    private void Smooth(NavGrid grid, Vector3 start, Vector3 goal, int end, List<Vector3> corners)
+    private void Smooth(NavGrid grid, Vector3 start, Vector3 goal, int end, List<Vector3> corners, float clearance)
     {
         m_cells.Clear();
         for (int cell = end; cell >= 0; cell = m_from[cell])
@@ -317,6 +194,7 @@ public sealed class NavPathfinder
         }
 
         m_cells.Reverse();
+        DropStraightThroughPoints();
         corners.Add(start);
         var anchor = start;
 
@@ -326,7 +204,7 @@ public sealed class NavPathfinder
         for (int i = 1; i < m_cells.Count; i++)
         {
             var point = i == m_cells.Count - 1 ? goal : grid.CellCenter(m_cells[i] % m_stride - 1, m_cells[i] / m_stride - 1, start.Z);
-            if (previous != anchor && !grid.HasLineOfSight(anchor, point))
+            if (previous != anchor && !grid.HasLineOfSight(anchor, point, clearance))
             {
                 corners.Add(previous);
                 anchor = previous;
@@ -339,6 +217,39 @@ public sealed class NavPathfinder
         {
             corners.Add(goal);
         }
+    }
+
+    /// <summary>Jump points in the middle of one straight run (a corridor passing room doors)
+    /// cannot be corners; dropping them saves the line-of-sight checks that dominate smoothing.</summary>
+    private void DropStraightThroughPoints()
+    {
+        if (m_cells.Count < 3)
+        {
+            return;
+        }
+
+        int write = 1;
+        for (int i = 1; i < m_cells.Count - 1; i++)
+        {
+            int before = Direction(m_cells[write - 1], m_cells[i]);
+            int after = Direction(m_cells[i], m_cells[i + 1]);
+            if (before != after)
+            {
+                m_cells[write++] = m_cells[i];
+            }
+        }
+
+        m_cells[write++] = m_cells[^1];
+        m_cells.RemoveRange(write, m_cells.Count - write);
+    }
+
+    /// <summary>The step from one cell towards another as one number, equal for equal directions of
+    /// straight and diagonal runs (the only runs a jump makes).</summary>
+    private int Direction(int from, int to)
+    {
+        int dx = Math.Sign(to % m_stride - from % m_stride);
+        int dy = Math.Sign(to / m_stride - from / m_stride);
+        return dy * 3 + dx;
     }
 
     private void Prepare(NavGrid grid, int goalX, int goalY)

@@ -24,6 +24,28 @@ public sealed class NavigationSystem : FrameSystem
 
     public int AgentCount => m_agents.Count;
 
+    /// <summary>
+    /// Walks planned again in one frame because the floor changed. A door that closes makes every
+    /// walking agent's path stale at once; spreading the new plans over a few frames keeps that
+    /// frame from stalling, and the agents walk their old paths meanwhile. New destinations are
+    /// always planned in the frame they are given.
+    /// </summary>
+    public int MaxReplansPerFrame { get; set; } = 4;
+
+    private int m_replansLeft;
+
+    /// <summary>Takes one of this frame's replans; false when they are used up.</summary>
+    internal bool TryTakeReplan()
+    {
+        if (m_replansLeft <= 0)
+        {
+            return false;
+        }
+
+        m_replansLeft--;
+        return true;
+    }
+
     /// <summary>The context's system, added the first time it is needed.</summary>
     public static NavigationSystem Of(EngineContext context) =>
         context.GetSystem<NavigationSystem>() ?? context.AddSystem(new NavigationSystem(context));
@@ -36,6 +58,7 @@ public sealed class NavigationSystem : FrameSystem
         }
 
         // Stepped from a copy: an object destroyed meanwhile takes its agent out of the live list.
+        m_replansLeft = MaxReplansPerFrame;
         m_stepping.Clear();
         m_stepping.AddRange(m_agents);
         float delta = m_context.Time.DeltaTime;

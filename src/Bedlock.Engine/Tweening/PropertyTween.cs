@@ -90,6 +90,16 @@ public sealed class PropertyTween : Tween
         }
     }
 
+    internal override void Retire()
+    {
+        base.Retire();
+        m_object = null;
+        m_alpha = null;
+        m_fill = null;
+        m_getter = null;
+        m_setter = null;
+    }
+
     internal override void ResetForPool()
     {
         base.ResetForPool();

@@ -116,6 +116,22 @@ public sealed class Sequence : Tween
         return false;
     }
 
+    internal override void Retire()
+    {
+        for (int i = 0; i < m_entries.Count; i++)
+        {
+            var tween = m_entries[i].Tween;
+            if (tween is not null)
+            {
+                tween.Parent = null;
+                System.Return(tween);
+            }
+        }
+
+        m_entries.Clear();
+        base.Retire();
+    }
+
     internal override void ResetForPool()
     {
         for (int i = 0; i < m_entries.Count; i++)

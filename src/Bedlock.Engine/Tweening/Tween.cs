@@ -5,8 +5,9 @@ namespace Bedlock.Engine.Tweening;
 
 /// <summary>
 /// Common timing of tweens and sequences: delay, loops, easing, time source, callbacks and the
-/// link to a scene object. Instances are pooled by their <see cref="TweenSystem"/>: do not keep a
-/// reference after the tween ended; keep a <see cref="Handle"/> instead.
+/// link to a scene object. A reference kept after the tween ended stays ended (killing it again
+/// does nothing), unless <see cref="TweenSystem.RecycleTweens"/> is on: then the instance is
+/// handed out again and only a <see cref="Handle"/> tells the old tween from the new one.
 /// </summary>
 public abstract class Tween
 {
@@ -310,6 +311,20 @@ public abstract class Tween
         {
             FireComplete();
         }
+    }
+
+    /// <summary>Lets go of callbacks and targets of an ended tween that is not recycled, and keeps
+    /// it ended, so a reference someone kept can neither act nor hold the scene alive.</summary>
+    internal virtual void Retire()
+    {
+        IsKilled = true;
+        m_onComplete = null;
+        m_onUpdate = null;
+        m_linkObject = null;
+        m_linkComponent = null;
+        Parent = null;
+        InSystemList = false;
+        Target = null;
     }
 
     internal virtual void ResetForPool()

@@ -5,10 +5,11 @@ using Bedlock.Engine.SceneGraph;
 namespace Bedlock.Engine.Tweening;
 
 /// <summary>
-/// Makes, plays and recycles the tweens of one engine context. Tweens play at the update phase,
-/// after the update hooks and routines, so a tween made in an update hook moves the same frame.
-/// Ended tweens return to a pool: once warmed up, playing and even making tweens allocates nothing
-/// beyond the callbacks the caller passes.
+/// Makes and plays the tweens of one engine context. Tweens play at the update phase, after the
+/// update hooks and routines, so a tween made in an update hook moves the same frame. Playing
+/// allocates nothing. Making a tween allocates a small object, unless <see cref="RecycleTweens"/>
+/// is on, in which case ended tweens return to a pool and, once warmed up, making them allocates
+/// nothing beyond the callbacks the caller passes.
 /// </summary>
 public sealed class TweenSystem : FrameSystem
 {
@@ -39,6 +40,14 @@ public sealed class TweenSystem : FrameSystem
             return n;
         }
     }
+
+    /// <summary>
+    /// Hand ended tween instances out again. Off by default: game code keeps references to tweens
+    /// it may kill later (a tip's running animation, a popup's sequence), and with recycling such
+    /// a reference, kept past the tween's end, would kill whichever tween got the instance next.
+    /// Switch it on only where every kept tween is held through a <see cref="TweenHandle"/>.
+    /// </summary>
+    public bool RecycleTweens { get; set; }
 
     /// <summary>Instances waiting in the pools.</summary>
     public int PooledCount => m_freeTweens.Count + m_freeSequences.Count;
@@ -230,6 +239,12 @@ public sealed class TweenSystem : FrameSystem
 
     internal void Return(Tween tween)
     {
+        if (!RecycleTweens)
+        {
+            tween.Retire();
+            return;
+        }
+
         tween.ResetForPool();
         if (tween is Sequence sequence)
         {

@@ -133,6 +133,10 @@ public sealed class Canvas : Component, IScreenLayer
         if (enabled)
         {
             Context.ScreenLayers.Add(this);
+
+            // A canvas on screen needs presses routed to its buttons and the input model told
+            // when the pointer is over it; nobody should have to remember to switch that on.
+            UiEventSystem.Install(Context);
         }
         else
         {

@@ -6,14 +6,18 @@ namespace Bedlock.Engine.UI;
 
 /// <summary>
 /// A sprite (or, without one, a solid colour) stretched over its rectangle. The radial fill is
-/// drawn as axis-aligned slices rather than a true pie: whole quadrants are one quad each and the
-/// quadrant the sweep edge is in becomes a staircase of <see cref="RadialSlicesPerQuadrant"/>
-/// strips. That needs nothing from the renderer beyond quads, and at cool-down-overlay sizes the
-/// steps read as a sweep.
+/// drawn as axis-aligned strips rather than a true pie: whole quadrants are one quad each and the
+/// quadrant the sweep edge is in becomes a staircase of strips about two screen pixels wide (at
+/// least one texel of the sprite each), cut across whichever axis the edge is steeper against, so
+/// no step is taller than a strip is wide. That needs nothing from the renderer beyond quads, and
+/// at that width the steps read as a smooth edge.
 /// </summary>
 public sealed class Image : UiGraphic, IFillTarget
 {
-    public const int RadialSlicesPerQuadrant = 8;
+    /// <summary>Fewest and most strips of the quadrant the sweep edge is in.</summary>
+    public const int MinRadialStrips = 4;
+
+    public const int MaxRadialStrips = 64;
 
     // Clockwise from twelve o'clock: where each quadrant's sweep starts and which way it goes, in
     // the rectangle's fractions (y up).
@@ -88,36 +92,57 @@ public sealed class Image : UiGraphic, IFillTarget
     private void AppendRadial(DrawList list, in UiNodeState state, UiRect rect, Vector4 color)
     {
         float sweep = m_fillAmount * 360f;
+        int strips = RadialStrips(state, rect);
         for (int q = 0; q < 4 && sweep > 0f; q++, sweep -= 90f)
         {
             Vector2 start = s_quadrantStart[q];
             Vector2 end = s_quadrantEnd[q];
             if (sweep >= 90f)
             {
-                UiQuadWriter.Quad(list, state, rect, QuadrantPart(start, end, 0f, 1f, 1f), Sprite, color);
+                UiQuadWriter.Quad(list, state, rect, QuadrantPart(start, end, 0f, 1f, 0f, 1f), Sprite, color);
                 continue;
             }
 
             // Within the quadrant a point at distance u along the start edge and v along the end
-            // edge is filled while v <= u * tan(sweep); each strip uses the tangent at its middle.
+            // edge is filled while v <= u * tan(sweep). Up to 45° the strips run across u, beyond
+            // it across v, where the unfilled sliver is u < v / tan(sweep).
             float tan = MathF.Tan(sweep * (MathF.PI / 180f));
-            for (int k = 0; k < RadialSlicesPerQuadrant; k++)
+            for (int k = 0; k < strips; k++)
             {
-                float u0 = (float)k / RadialSlicesPerQuadrant;
-                float u1 = (float)(k + 1) / RadialSlicesPerQuadrant;
-                float v = MathF.Min(1f, (u0 + u1) * 0.5f * tan);
-                UiQuadWriter.Quad(list, state, rect, QuadrantPart(start, end, u0, u1, v), Sprite, color);
+                float w0 = (float)k / strips;
+                float w1 = (float)(k + 1) / strips;
+                float middle = (w0 + w1) * 0.5f;
+                UiRect part = tan <= 1f
+                    ? QuadrantPart(start, end, w0, w1, 0f, MathF.Min(1f, middle * tan))
+                    : QuadrantPart(start, end, MathF.Min(1f, middle / tan), 1f, w0, w1);
+                UiQuadWriter.Quad(list, state, rect, part, Sprite, color);
             }
         }
     }
 
-    /// <summary>The part of the rectangle between u0 and u1 along the start edge and 0 and v along
-    /// the end edge, measured from the centre in half-extents.</summary>
-    private static UiRect QuadrantPart(Vector2 start, Vector2 end, float u0, float u1, float v)
+    /// <summary>About one strip per two screen pixels of the quadrant, and never thinner than a
+    /// texel, as a strip's picture is a whole-texel part of the sprite.</summary>
+    private int RadialStrips(in UiNodeState state, UiRect rect)
+    {
+        Matrix3x2 m = state.LocalToScreen;
+        float halfX = Vector2.TransformNormal(Vector2.UnitX, m).Length() * rect.Width * 0.5f;
+        float halfY = Vector2.TransformNormal(Vector2.UnitY, m).Length() * rect.Height * 0.5f;
+        float strips = MathF.Max(halfX, halfY) * 0.5f;
+        if (Sprite is not null)
+        {
+            strips = MathF.Min(strips, Math.Min(Sprite.Rect.Width, Sprite.Rect.Height) * 0.5f);
+        }
+
+        return Math.Clamp((int)MathF.Ceiling(strips), MinRadialStrips, MaxRadialStrips);
+    }
+
+    /// <summary>The part of the rectangle between u0 and u1 along the start edge and v0 and v1
+    /// along the end edge, measured from the centre in half-extents.</summary>
+    private static UiRect QuadrantPart(Vector2 start, Vector2 end, float u0, float u1, float v0, float v1)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        Vector2 a = centre + 0.5f * (u0 * start);
-        Vector2 b = centre + 0.5f * (u1 * start + v * end);
+        Vector2 a = centre + 0.5f * (u0 * start + v0 * end);
+        Vector2 b = centre + 0.5f * (u1 * start + v1 * end);
         return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Bedlock.Game.Config;
+using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Framework.UI;
+using Bedlock.Game.Framework.UI.Windows;
 
 namespace Bedlock.Game.Match;
 
@@ -26,6 +29,13 @@ public sealed partial class GameMain
         // The profile first: the configuration and every screen after it read from it.
         GameSaveController.Instance(Host);
 
+        // The atlases next: configuration checks and every window read sprites from them. A
+        // missing atlas is logged by the loader and leaves its sprites unresolved.
+        if (AtlasMgr.Instance(Host) is { } atlases)
+        {
+            yield return atlases.Load();
+        }
+
         var config = ConfigController.Instance(Host);
         if (config is null)
         {
@@ -48,6 +58,17 @@ public sealed partial class GameMain
         Localization = new LocalizationMgr(configLog);
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
         Localization.CheckSystemLanguage(true, CultureInfo.CurrentUICulture);
+        yield return null;
+
+        // Built now so that the first show of each costs no build during play.
+        if (UIManager.Instance(Host) is { IsReady: true } ui)
+        {
+            foreach (var window in WindowCatalog.Preloaded)
+            {
+                ui.PreLoadWindow(window);
+            }
+        }
+
         yield return null;
 
         IsStartupFinished = true;

@@ -186,6 +186,36 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void A_track_adds_to_outside_moves_and_is_taken_back_when_the_state_changes()
+    {
+        var context = TestContext.Create();
+        var obj = context.Scene.CreateObject("ghost");
+        obj.AddComponent<FrameTarget>();
+        var player = obj.AddComponent<AnimationPlayer>();
+        var hover = new TransformTrack
+        {
+            OffsetY = KeyframeCurve.Linear(new CurveKey(0f, 0f), new CurveKey(1f, 1f)),
+            ScaleX = KeyframeCurve.Linear(new CurveKey(0f, 1f), new CurveKey(1f, 3f)),
+        };
+        player.AddState(new AnimationClip("hover", 1f, loop: true, track: hover));
+        player.AddState(AnimationClip.FromFrames("walk", WalkFrames, 4f, loop: true));
+        player.Play("hover");
+        Run(context, 0.25f);
+
+        // Something else walks the object and pulses its scale meanwhile.
+        obj.Transform.LocalPosition += new Vector3(5f, 0f, 0f);
+        obj.Transform.LocalScale *= 2f;
+        Run(context, 0.25f);
+        Assert.Equal(5f, obj.Transform.LocalPosition.X, 4);
+        Assert.Equal(0.5f, obj.Transform.LocalPosition.Y, 3);
+        Assert.Equal(4f, obj.Transform.LocalScale.X, 3); // base 2 × factor 2
+
+        player.Play("walk");
+        Assert.Equal(new Vector3(5f, 0f, 0f), obj.Transform.LocalPosition);
+        Assert.Equal(2f, obj.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void An_animated_object_is_named_after_its_default_state_and_draws_on_its_renderer()
     {
         var context = TestContext.Create();

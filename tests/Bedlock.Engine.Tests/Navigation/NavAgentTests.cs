@@ -159,4 +159,32 @@ public class NavAgentTests
         Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.Contains("roommate"));
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
     }
+
+    [Fact]
+    public void A_floor_change_replans_a_few_agents_a_frame_and_new_destinations_at_once()
+    {
+        var (context, first, grid) = Walker();
+        var agents = new List<NavAgent> { first };
+        for (int i = 0; i < 9; i++)
+        {
+            var obj = context.Scene.CreateObject("walker " + i);
+            obj.Transform.WorldPosition = FloorMaps.Find(Dorm, 'S');
+            agents.Add(obj.AddComponent<NavAgent>());
+        }
+
+        NavigationSystem.Of(context).MaxReplansPerFrame = 3;
+        foreach (var agent in agents)
+        {
+            agent.SetDestination(FloorMaps.Find(Dorm, 'G'));
+        }
+
+        context.Step(Frame);
+        Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
+
+        grid.SetWalkable(5, 5, false); // the only way round the wall closes
+        context.Step(Frame);
+        Assert.Equal(3, agents.Count(a => a.PathStatus == NavPathStatus.Partial));
+        Run(context, 3);
+        Assert.All(agents, a => Assert.Equal(NavPathStatus.Partial, a.PathStatus));
+    }
 }

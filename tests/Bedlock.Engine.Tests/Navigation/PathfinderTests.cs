@@ -56,6 +56,48 @@ public class PathfinderTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.25f)]
+    [InlineData(0.3f, 0.29f, 0.6f)]
+    [InlineData(0.5f, 0.49f, 0.6f)]
+    public void Clearance_keeps_the_walk_off_the_wall_corners(float clearance, float nearestAtLeast, float nearestAtMost)
+    {
+        var grid = FloorMaps.Parse(WallWithGap);
+        var corners = new List<Vector3>();
+        new NavPathfinder().FindPath(grid, FloorMaps.Find(WallWithGap, 'S'), FloorMaps.Find(WallWithGap, 'G'), corners, clearance);
+
+        float nearest = float.PositiveInfinity;
+        for (int i = 1; i < corners.Count; i++)
+        {
+            for (float t = 0f; t <= 1f; t += 0.01f)
+            {
+                var p = Vector3.Lerp(corners[i - 1], corners[i], t);
+                nearest = MathF.Min(nearest, DistanceToWall(grid, p.X, p.Y));
+            }
+        }
+
+        Assert.InRange(nearest, nearestAtLeast, nearestAtMost);
+    }
+
+    private static float DistanceToWall(NavGrid grid, float x, float y)
+    {
+        float best = float.PositiveInfinity;
+        for (int cy = 0; cy < grid.Height; cy++)
+        {
+            for (int cx = 0; cx < grid.Width; cx++)
+            {
+                if (!grid.IsWalkable(cx, cy))
+                {
+                    float dx = MathF.Max(MathF.Max(cx - x, 0f), x - (cx + 1));
+                    float dy = MathF.Max(MathF.Max(cy - y, 0f), y - (cy + 1));
+                    best = MathF.Min(best, MathF.Sqrt(dx * dx + dy * dy));
+                }
+            }
+        }
+
+        return best;
+    }
+
     [Fact]
     public void A_path_never_slips_between_two_walls_touching_at_a_corner()
     {
@@ -90,6 +132,32 @@ public class PathfinderTests
     }
 
     [Fact]
+    public void A_closed_door_splits_the_floor_into_parts_and_opening_it_joins_them()
+    {
+        string[] map =
+        {
+            "...#...",
+            "...D...",
+            "...#...",
+        };
+        var grid = FloorMaps.Parse(map);
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(6, 2));
+        Assert.Equal(-1, grid.PartOf(3, 0));
+
+        grid.SetWalkable(3, 1, false);
+        Assert.NotEqual(grid.PartOf(0, 0), grid.PartOf(6, 2));
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(2, 2));
+
+        // Diagonal neighbours past a wall corner are not joined: no walk squeezes through.
+        var corner = FloorMaps.Parse(".#", "#.");
+        Assert.NotEqual(corner.PartOf(0, 1), corner.PartOf(1, 0));
+        Assert.True(corner.PartOf(0, 1) >= 0 && corner.PartOf(1, 0) >= 0);
+
+        grid.SetWalkable(3, 1, true);
+        Assert.Equal(grid.PartOf(0, 0), grid.PartOf(6, 2));
+    }
+
+    [Fact]
     public void Points_off_the_floor_are_moved_onto_it()
     {
         string[] map =
@@ -104,6 +172,12 @@ public class PathfinderTests
         var status = new NavPathfinder().FindPath(grid, FloorMaps.Find(map, 'S'), new Vector3(4.5f, 0.5f, 0f), corners);
         Assert.Equal(NavPathStatus.Partial, status);
         Assert.Equal(new Vector3(2.5f, 0.5f, 0f), corners[^1]);
+
+        // A wild goal far off the map (a bug elsewhere) finds no floor within reach and says so,
+        // instead of overflowing its cell numbers.
+        var far = new NavPathfinder().FindPath(grid, FloorMaps.Find(map, 'S'), new Vector3(3e9f, -float.MaxValue, 0f), corners);
+        Assert.Equal(NavPathStatus.None, far);
+        Assert.False(grid.HasLineOfSight(Vector3.Zero, new Vector3(float.MaxValue, 0f, 0f)));
 
         // A grid wholly blocked has nowhere to go.
         Assert.Equal(NavPathStatus.None, new NavPathfinder().FindPath(new NavGrid(3, 3), Vector3.Zero, Vector3.One, corners));

@@ -89,4 +89,13 @@ public class EasingTests
         Assert.True(peak > 1.1f, $"peak {peak}");
         Assert.Equal(1f, overshoot.Evaluate(1f), 5);
     }
+
+    [Fact]
+    public void Two_keys_at_one_time_make_a_step_in_the_order_written()
+    {
+        var step = new KeyframeCurve(new CurveKey(0f, 0f), new CurveKey(0.5f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 1f));
+        Assert.Equal(0f, step.Evaluate(0.25f));
+        Assert.Equal(1f, step.Evaluate(0.75f));
+        Assert.Equal(0f, step.Evaluate(float.NaN));
+    }
 }

@@ -209,6 +209,7 @@ public class TweenPlaybackTests
     public void A_stale_handle_cannot_kill_the_tween_that_reused_its_instance()
     {
         var context = TestContext.Create();
+        context.Tweens.RecycleTweens = true;
         float a = 0f, b = 0f;
         var first = context.Tweens.Float(() => a, v => a = v, 1f, 0.1f).Handle;
         Run(context, 0.2f);
@@ -237,9 +238,10 @@ public class TweenPlaybackTests
     }
 
     [Fact]
-    public void Playing_and_remaking_tweens_allocates_nothing_once_warm()
+    public void With_recycling_playing_and_remaking_tweens_allocates_nothing_once_warm()
     {
         var context = TestContext.Create();
+        context.Tweens.RecycleTweens = true;
         var obj = context.Scene.CreateObject("pulse");
         Action<float> setter = _ => { };
         Func<float> getter = () => 0f;
@@ -270,5 +272,29 @@ public class TweenPlaybackTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_kept_reference_to_an_ended_tween_stays_ended_and_playing_allocates_nothing()
+    {
+        var context = TestContext.Create();
+        var tip = context.Scene.CreateObject("tip");
+        var kept = context.Tweens.Sequence().Append(context.Tweens.Scale(tip, 0.9f, 0.1f));
+        Run(context, 0.2f);
+
+        // The tip's next animation; the screen still holds the old sequence and stops it first.
+        int completed = 0;
+        context.Tweens.Sequence().Append(context.Tweens.Scale(tip, 1.2f, 0.5f)).OnComplete(() => completed++);
+        kept.Kill();
+        Assert.False(kept.IsActive);
+        Assert.True(context.Tweens.IsTweening(tip));
+
+        // Once made, tweens play without allocating.
+        context.Step(TestContext.Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(context, 0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Run(context, 0.3f);
+        Assert.Equal(1, completed);
     }
 }

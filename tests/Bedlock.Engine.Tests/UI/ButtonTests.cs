@@ -38,6 +38,26 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_canvas_routes_presses_without_anyone_switching_the_ui_events_on()
+    {
+        var context = TestContext.Create();
+        context.Input.ScreenSize = new Vector2(1080f, 1920f);
+        var canvas = context.Scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var rect = context.Scene.CreateObject("Play", canvas.Owner).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(200f, 100f);
+        rect.AddComponent<Image>();
+        int clicks = 0;
+        rect.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        Assert.True(context.Input.IsPointerOverUI(Centre));
+        context.Input.InjectPointer(Centre, true);
+        context.Step(TestContext.Frame);
+        context.Input.InjectPointer(Centre, false);
+        context.Step(TestContext.Frame);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Click_on_a_child_graphic_bubbles_to_the_button()
     {
         var (ui, button, clicks) = Setup();

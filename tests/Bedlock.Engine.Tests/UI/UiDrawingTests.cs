@@ -58,14 +58,15 @@ public class UiDrawingTests
     }
 
     [Theory]
-    // method, fill, expected covered share of the rectangle's area
-    [InlineData(ImageFillMethod.Horizontal, 0.3, 0.3)]
-    [InlineData(ImageFillMethod.Horizontal, 0.0, 0.0)]
-    [InlineData(ImageFillMethod.Radial360, 0.25, 0.25)]
-    [InlineData(ImageFillMethod.Radial360, 0.75, 0.75)]
-    [InlineData(ImageFillMethod.Radial360, 1.0, 1.0)]
-    [InlineData(ImageFillMethod.Radial360, 0.125, 0.125)]
-    public void Fills_cover_their_share_of_the_rectangle(ImageFillMethod method, double fill, double share)
+    [InlineData(ImageFillMethod.Horizontal, 0.3)]
+    [InlineData(ImageFillMethod.Horizontal, 0.0)]
+    [InlineData(ImageFillMethod.Radial360, 0.05)]
+    [InlineData(ImageFillMethod.Radial360, 0.125)]
+    [InlineData(ImageFillMethod.Radial360, 0.25)]
+    [InlineData(ImageFillMethod.Radial360, 0.4)]
+    [InlineData(ImageFillMethod.Radial360, 0.75)]
+    [InlineData(ImageFillMethod.Radial360, 1.0)]
+    public void Fills_cover_the_part_of_the_rectangle_they_sweep(ImageFillMethod method, double fill)
     {
         var ui = new UiFixture();
         var image = ui.Image(ui.Canvas(), "Cooldown", new Vector2(200f, 200f));
@@ -74,8 +75,20 @@ public class UiDrawingTests
 
         float area = ui.Draw().Sum(d => d.Scale.X * d.Scale.Y);
 
-        // The radial edge is drawn as a staircase of strips; within a strip it may be off a little.
-        Assert.Equal((float)share * 200f * 200f, area, 200f * 200f * 0.02f);
+        // A radial fill sweeps an angle from twelve o'clock; on a square the area it covers in the
+        // quadrant the edge is in is a triangle, tan/2 up to 45° and 1 - 1/(2 tan) beyond. The edge
+        // is a staircase of two-pixel strips, so the area may be off by a sliver.
+        double share = fill;
+        if (method == ImageFillMethod.Radial360)
+        {
+            double degrees = fill * 360.0;
+            int whole = (int)(degrees / 90.0);
+            double rest = (degrees - whole * 90.0) * Math.PI / 180.0;
+            double partial = rest == 0.0 ? 0.0 : rest <= Math.PI / 4 ? Math.Tan(rest) / 2 : 1 - 1 / (2 * Math.Tan(rest));
+            share = (whole + partial) / 4.0;
+        }
+
+        Assert.Equal((float)share * 200f * 200f, area, 200f * 200f * 0.005f);
     }
 
     [Fact]

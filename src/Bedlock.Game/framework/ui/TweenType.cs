@@ -1,0 +1,7 @@
+namespace Bedlock.Game.Framework.UI;
+
+public enum TweenType
+{
+    Position = 0,
+    Scale = 1,
+}

@@ -1,0 +1,17 @@
+using Bedlock.Engine.SceneGraph;
+
+namespace Bedlock.Game.Framework.UI.Windows;
+
+/// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
+[UIResPath("UI/Prefabs/Panel_Match/Panel_Match")]
+public class Panel_Match : SG_AWindow
+{
+    protected internal override void OnInitProperty(ref UIWindowProperty property)
+    {
+        property.windowType = UIWindowType.Normal;
+        property.bgMaskMode = UIWindowBgMaskMode.Normal;
+    }
+
+    // Until the screen has its own buttons, the template's only button closes it.
+    protected internal override void OnClickButton(SceneObject button) => Hide();
+}
