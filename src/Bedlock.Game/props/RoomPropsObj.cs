@@ -196,7 +196,7 @@ public class RoomPropsObj : Component, ITriggerListener
             return;
         }
 
-        renderer.Sprite = RoomAtlases.Of(Context).GetSprite(AtlasType.道具, spriteName);
+        renderer.Sprite = RoomAtlases.GetSprite(Context, AtlasType.道具, spriteName);
         if (order is int sortingOrder)
         {
             renderer.SortingOrder = sortingOrder;

@@ -5,8 +5,8 @@ using Bedlock.Game.Framework.Res;
 
 namespace Bedlock.Game.Rooms;
 
-// The sprite atlases the rooms and props draw from, loaded once per game host on first use. A
-// test hands in small atlases of its own instead of reading the content folder.
+// The atlases the level and the skins draw from beside the two the atlas manager holds: the tiles
+// and the characters. Read through the cached loader on first use; a test hands in its own.
 public sealed class RoomAtlases
 {
     private readonly Dictionary<string, SpriteAtlas?> m_atlases = new(StringComparer.Ordinal);
@@ -18,6 +18,10 @@ public sealed class RoomAtlases
         atlases.m_context ??= context;
         return atlases;
     }
+
+    // A picture from the interface or the props atlas, named as asked; null (reported) when missing.
+    public static Sprite? GetSprite(EngineContext context, AtlasType type, string? name) =>
+        AtlasMgr.Instance(GameHost.Of(context))?.GetSprite(name, type);
 
     public void Use(string path, SpriteAtlas? atlas) => m_atlases[path] = atlas;
 
@@ -31,7 +35,7 @@ public sealed class RoomAtlases
 
         if (m_context is not null)
         {
-            atlas = new AtlasLoader(m_context.Log).LoadFile(m_context.Resources.ContentRoot, path + ".json");
+            atlas = SGResMgr.Instance(GameHost.Of(m_context))?.Load<SpriteAtlas>(path);
             if (atlas is null)
             {
                 m_context.Log.Error($"atlas '{path}' could not be loaded; its sprites are missing");
@@ -40,23 +44,5 @@ public sealed class RoomAtlases
 
         m_atlases[path] = atlas;
         return atlas;
-    }
-
-    public Sprite? GetSprite(AtlasType type, string? name) => AtlasPaths.Of(type) is { } path ? GetSprite(path, name) : null;
-
-    public Sprite? GetSprite(string atlasPath, string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return null;
-        }
-
-        var sprite = Get(atlasPath)?.GetSprite(name);
-        if (sprite is null)
-        {
-            m_context?.Log.Error($"sprite '{name}' is not in atlas '{atlasPath}'");
-        }
-
-        return sprite;
     }
 }

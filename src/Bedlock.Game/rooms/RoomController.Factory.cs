@@ -24,7 +24,7 @@ public sealed partial class RoomController
     {
         var obj = Context.Scene.CreateObject(spriteName);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = RoomAtlases.Of(Context).GetSprite(atlas, spriteName);
+        renderer.Sprite = RoomAtlases.GetSprite(Context, atlas, spriteName);
         renderer.SortingOrder = (int)layer;
         Place(obj, tilePos);
         return obj;
@@ -103,7 +103,7 @@ public sealed partial class RoomController
             Log.Error($"template '{templatePath}' is no flying label");
         }
 
-        fly?.Init(RoomAtlases.Of(Context).GetSprite(AtlasType.UI, spriteName), CellCentre(tilePos), (int)TileLayer.UI);
+        fly?.Init(RoomAtlases.GetSprite(Context, AtlasType.UI, spriteName), CellCentre(tilePos), (int)TileLayer.UI);
         return fly;
     }
 
@@ -117,7 +117,7 @@ public sealed partial class RoomController
             Log.Error($"template '{templatePath}' is no bullet");
         }
 
-        bullet?.Init(this, RoomAtlases.Of(Context).GetSprite(AtlasType.道具, spriteName), CellCentre(tilePos), (int)TileLayer.UI);
+        bullet?.Init(this, RoomAtlases.GetSprite(Context, AtlasType.道具, spriteName), CellCentre(tilePos), (int)TileLayer.UI);
         return bullet;
     }
 

@@ -31,10 +31,10 @@ internal sealed class RoomFixture
         };
         Assert.True(ConfigController.Process(Config.config, new List<ConfigError>()));
 
-        var atlases = RoomAtlases.Of(T.Context);
-        atlases.Use(AtlasPaths.Props, Atlas("道具", "1默认小床", "2默认小床", "1铁门1", "2铁门1", "维修台", "2维修台", "3维修台", "3维修台底座",
-            "1扫把", "1扫把底座", "2扫把", "3扫把", "3扫把底座", "选中3", "选中4"));
-        atlases.Use(AtlasPaths.MainUI, Atlas("MainUI", "开门", "关门"));
+        var atlases = AtlasMgr.Instance(T.Host)!;
+        atlases.propAtlas = Atlas("道具", "1默认小床", "2默认小床", "1铁门1", "2铁门1", "维修台", "2维修台", "3维修台", "3维修台底座",
+            "1扫把", "1扫把底座", "2扫把", "3扫把", "3扫把底座", "选中3", "选中4");
+        atlases.uiAtlas = Atlas("MainUI", "开门", "关门");
     }
 
     public GameTestHost T { get; }
