@@ -8,7 +8,7 @@ namespace Bedlock.Game.Characters;
 // A round pad drawn from horizontal strips, so the joystick needs no picture of its own.
 public static class JoyDisc
 {
-    private const int Strips = 24;
+    private const int Strips = 48;
 
     public static RectTransform Create(EngineContext context, string name, SceneObject parent, float diameter, Vector4 color)
     {
