@@ -43,5 +43,18 @@ public sealed class MatchLoadingTests
         // The income of the walk to a room has started.
         t.Step(65);
         Assert.Equal(1, user.Coin);
+
+        // Leaving the match takes the level away and readies the user for the next one.
+        t.Host.Response.RaiseOnGameExit();
+        t.Step(2);
+        Assert.Null(main.levelMapObj);
+        Assert.False(JoyController.InstanceNotAutoCreate(t.Host)!.Owner.ActiveSelf);
+        Assert.Equal((0, 0), (user.Coin, user.TotalCoin));
+        Assert.False(user.IsAttachRoom);
+
+        Assert.True(QuickMatch.Start(main, _ => null));
+        t.Step(5);
+        Assert.Same(user, main.MainCharactor);
+        Assert.True(JoyController.InstanceNotAutoCreate(t.Host)!.Owner.ActiveSelf);
     }
 }
