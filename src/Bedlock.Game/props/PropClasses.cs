@@ -10,6 +10,9 @@ public static class PropClasses
     public static RoomPropsObj Add(SceneObject obj, PropType type) => type switch
     {
         PropType.UpLevelPlace => obj.AddComponent<UpLevelPlaceObj>(),
+        PropType.铜矿 => obj.AddComponent<MinePropObj>(),
+        PropType.游戏机 => obj.AddComponent<Game97PropObj>(),
+        PropType.维修台 => obj.AddComponent<RepairPropObj>(),
         _ => obj.AddComponent<RoomPropsObj>(),
     };
 }

@@ -62,6 +62,7 @@ public sealed partial class RoomController
         }
 
         isDoorOpen = open;
+        MyDoorWayObj?.GetComponent<DoorWayObj>()?.ShowDoorWay(open);
         if (open && isHasAttahCharactor)
         {
             m_pendingClose = StartRoutine(CloseLater());

@@ -67,6 +67,7 @@ public sealed partial class RoomController
             case LevelLayers.DoorFront:
                 m_roomInfo.doorFront = CellCentre(cell);
                 doorFrontObj = CreateEmptyObj(DoorFrontObjectName, cell);
+                doorFrontObj.AddComponent<DoorFrontObj>().Init(this);
                 return true;
             case LevelLayers.Door:
                 doorObj = CreatePropByPrefeb(PropType.铁门, cell);
@@ -74,6 +75,7 @@ public sealed partial class RoomController
             case LevelLayers.DoorwayLeft:
             case LevelLayers.DoorwayUp:
                 m_doorWayObj = CreateObjByPrefab(DoorwayTemplateName, cell, TileLayer.PropLow);
+                m_doorWayObj?.GetComponent<DoorWayObj>()?.Init(this, cell);
                 m_DoorDir = name == LevelLayers.DoorwayLeft ? DoorDir.left : DoorDir.Up;
                 doorUpLevelPlace = NewPlace(cell);
                 doorObjTilePos = cell;
@@ -149,7 +151,11 @@ public sealed partial class RoomController
         doorway.Transform.LocalAngle = worldAngle - parentAngle;
 
         var local = doorway.Transform.InverseTransformPoint(doorway.Transform.WorldPosition + v);
-        if (doorway.GetComponent<CircleCollider2D>() is { } trigger)
+        if (doorway.GetComponent<DoorWayObj>() is { } range)
+        {
+            range.SetTriggerPosOffset(local.X, local.Y);
+        }
+        else if (doorway.GetComponent<CircleCollider2D>() is { } trigger)
         {
             trigger.Offset = new Vector2(local.X, local.Y);
         }

@@ -29,6 +29,7 @@ public sealed partial class RoomController : Component, IMatchRoom
     private RoomPropsObj? bedObj;
     private SceneObject? highLightObj;
     private BaseCharactor? attachCharactor;
+    private BuildController? mBuildController;
 
     public bool IsDeath;
     public float gunAttackSpeed;
@@ -66,6 +67,9 @@ public sealed partial class RoomController : Component, IMatchRoom
 
     public bool isHasAttahCharactor => AttachCharactor is not null;
 
+    // The user's room has its own; a roommate's scheduler brings one when it exists.
+    public BuildController? RoomBuildController => mBuildController is { IsDestroyed: false } ? mBuildController : null;
+
     public IReadOnlyList<RoomPropsObj> UpLevelObjs => upLevelObjs;
 
     public IReadOnlyDictionary<Vector3, UpLevelPlaceObj> UpLevelObjDict => upLevelObjDict;
@@ -90,13 +94,19 @@ public sealed partial class RoomController : Component, IMatchRoom
         }
 
         Response.RaiseOnRoomRegister(c.CharactorID, this);
+        var bed = BedPropObj as Props.BedPropObj;
+        bed?.Go2Sleep(c);
         c.Owner.SetActive(false);
+        bed?.StartMakeOutPut();
         if (c.IsMain)
         {
+            mBuildController ??= Owner.AddComponent<BuildController>();
+            mBuildController.Init(this);
             JoyController.InstanceNotAutoCreate(GameHost.Of(Context))?.Show(false);
             Context.MainCamera?.GetComponent<CameraController>()?.SetMapMove(true);
         }
 
+        MyDoorWayObj?.GetComponent<DoorWayObj>()?.HideButtons();
         MyDoorWayObj?.SetActive(false);
         return true;
     }
@@ -166,6 +176,8 @@ public sealed partial class RoomController : Component, IMatchRoom
             place.Stop();
             place.AttachProp?.Stop();
         }
+
+        RoomBuildController?.StopBuild();
     }
 
     public void RecordHurtNumber(int attack) => totalGhostHurtRecord += attack;

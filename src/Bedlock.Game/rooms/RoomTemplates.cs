@@ -1,25 +1,33 @@
+using System.Numerics;
 using Bedlock.Engine;
 using Bedlock.Engine.Physics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.Resources;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Props;
 
 namespace Bedlock.Game.Rooms;
 
-// The builders of the templates a room is set up from: the bed, the iron door and the doorway.
-// Until the bed's and the door's own classes exist they carry the plain prop, which draws, takes
-// hits and levels up; the doorway is its trigger circle. Paths already claimed are left alone.
+// The builders of the templates a room is set up from: the bed, the iron door with its bar and
+// flash, the doorway, the floating labels and the cash machine. Paths already claimed are left alone.
 public static class RoomTemplates
 {
     public const float DoorwayTriggerRadius = 0.5f;
+    public const string BloodBarName = "血条";
+    public const string BloodBarBackName = "血条底";
+    public const string DoorwayMarker = "进入";
+    public const string RepairIcon = "维修";
+    public const int FlyLabelCount = 2;
 
     public static void Register(TemplateRegistry registry)
     {
-        RegisterIfFree(registry, TemplatePaths.Bed, c => Prop(c, "1默认小床"));
-        RegisterIfFree(registry, TemplatePaths.Door, c => Prop(c, "1铁门1"));
+        RegisterIfFree(registry, TemplatePaths.Bed, c => Prop<BedPropObj>(c, "1默认小床"));
+        RegisterIfFree(registry, TemplatePaths.Door, Door);
         RegisterIfFree(registry, TemplatePaths.Doorway, Doorway);
+        RegisterIfFree(registry, TemplatePaths.FlyLabel, FlyLabels);
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.取款机), c => Prop<ATMPropObj>(c, nameof(PropType.取款机)));
     }
 
     private static void RegisterIfFree(TemplateRegistry registry, string path, Func<EngineContext, SceneObject> builder)
@@ -31,25 +39,109 @@ public static class RoomTemplates
     }
 
     // The sprite comes first: the prop takes its name from the picture it shows.
-    private static SceneObject Prop(EngineContext context, string spriteName)
+    private static SceneObject Picture(EngineContext context, string spriteName)
     {
         var obj = context.Scene.CreateObject(spriteName);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = RoomAtlases.GetSprite(context, AtlasType.道具, spriteName);
+        renderer.Sprite = Optional(context, AtlasType.道具, spriteName);
         var box = obj.AddComponent<BoxCollider2D>();
         if (renderer.Sprite is { } sprite)
         {
             box.Size = sprite.WorldSize;
         }
 
-        obj.AddComponent<RoomPropsObj>();
+        return obj;
+    }
+
+    private static SceneObject Prop<T>(EngineContext context, string spriteName) where T : RoomPropsObj, new()
+    {
+        var obj = Picture(context, spriteName);
+        obj.AddComponent<T>();
+        return obj;
+    }
+
+    // The children exist before the door's class, whose creation step takes them over.
+    private static SceneObject Door(EngineContext context)
+    {
+        const string name = "1铁门1";
+        var obj = Picture(context, name);
+        var scene = context.Scene;
+
+        var bar = scene.CreateObject("HP", obj);
+        var back = scene.CreateObject(BloodBarBackName, bar).AddComponent<SpriteRenderer>();
+        back.Sprite = Optional(context, AtlasType.UI, BloodBarBackName);
+        var fill = scene.CreateObject(BloodBarName, bar).AddComponent<SpriteRenderer>();
+        fill.Sprite = Optional(context, AtlasType.UI, BloodBarName);
+        var width = 0.8f;
+        back.Size = new Vector2(width, 0.12f);
+        fill.Size = new Vector2(width, 0.1f);
+        var level = scene.CreateObject("Lv", bar).AddComponent<TextLabel>();
+        level.FontSize = 0.18f;
+        level.SortingOrder = (int)TileLayer.PropBlood + 2;
+        level.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        var blood = bar.AddComponent<BloodController>();
+        blood.baseSp = back;
+        blood.bloodSp = fill;
+        blood.originSizeX = width;
+
+        var flash = scene.CreateObject("受击", obj).AddComponent<SpriteRenderer>();
+        flash.Sprite = obj.GetComponent<SpriteRenderer>()!.Sprite;
+        flash.Color = new Vector4(1f, 0.45f, 0.45f, 1f);
+        flash.SortingOrder = (int)TileLayer.PropMiddle;
+        flash.Owner.AddComponent<AttackEffController>();
+
+        var repair = scene.CreateObject(RepairIcon, obj).AddComponent<SpriteRenderer>();
+        repair.Sprite = Optional(context, AtlasType.UI, RepairIcon);
+        repair.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0f);
+
+        var door = obj.AddComponent<DoorPropObj>();
+        door.mRepairObj = repair;
+        door.hoodEffObj = scene.CreateObject("能量罩", obj);
+        door.iceEffObj = scene.CreateObject("冰箱", obj);
+        door.anitHurObj = scene.CreateObject("倒刺", obj);
         return obj;
     }
 
     private static SceneObject Doorway(EngineContext context)
     {
         var obj = context.Scene.CreateObject(RoomController.DoorwayTemplateName);
+        var marker = obj.AddComponent<SpriteRenderer>();
+        marker.Sprite = Optional(context, AtlasType.道具, DoorwayMarker) ?? Optional(context, AtlasType.道具, CodeSprites.Highlight);
+        marker.SortingOrder = (int)TileLayer.PropLow;
         obj.AddComponent<CircleCollider2D>().Radius = DoorwayTriggerRadius;
+        obj.AddComponent<DoorWayObj>();
         return obj;
+    }
+
+    // Icon at the left, amount beside it; the labels start at scale 0 and the controller grows them.
+    private static SceneObject FlyLabels(EngineContext context)
+    {
+        var scene = context.Scene;
+        var obj = scene.CreateObject("FlyController");
+        for (int i = 0; i < FlyLabelCount; i++)
+        {
+            var label = scene.CreateObject("Fly" + i, obj);
+            var icon = scene.CreateObject("icon", label).AddComponent<SpriteRenderer>();
+            icon.Size = new Vector2(0.4f, 0.4f);
+            icon.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
+            var text = scene.CreateObject("text", label).AddComponent<TextLabel>();
+            text.FontSize = 0.32f;
+            text.Alignment = TextAlignment.Left;
+            text.Color = new Vector4(1f, 0.95f, 0.55f, 1f);
+            text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+            var fly = label.AddComponent<FlyObjUI>();
+            fly.originalScale = Vector3.One;
+        }
+
+        obj.AddComponent<FlyObjController>();
+        return obj;
+    }
+
+    // Art that the content may not have yet: drawn when it is there, silently absent when not.
+    private static Sprite? Optional(EngineContext context, AtlasType type, string name)
+    {
+        var atlases = AtlasMgr.Instance(GameHost.Of(context));
+        var atlas = type == AtlasType.UI ? atlases?.uiAtlas : atlases?.propAtlas;
+        return atlas?.GetSprite(name);
     }
 }

@@ -1,24 +1,43 @@
+using System.Numerics;
+using Bedlock.Engine.Input;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.Tweening;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Props;
 
 namespace Bedlock.Game.Rooms;
 
-// A build slot of a room. The room makes them at set-up and finds props through them; what a
-// click on a place offers (building, upgrading, the arrow) belongs to the build rules.
+// A build slot of a room. A click on an empty one asks for a build, on a filled one for an
+// upgrade; the arrow over it says the next level is affordable now.
 public class UpLevelPlaceObj : RoomPropsObj
 {
-    private RoomPropsObj? m_attachProp;
+    public const string ArrowObjectName = "提示升级";
+    public const float BlinkSeconds = 2f;
+
+    private RoomPropsObj? targetProp;
+    private SpriteRenderer? upLevelSp;
+    private bool isClickMove;
     private TweenHandle m_blink;
+    private TweenHandle m_bounce;
+
+    // The prop standing here, dead or alive; CheckEmpty tells whether the place is free.
+    public RoomPropsObj? TargetProp => targetProp;
 
     // The prop standing here; a destroyed prop leaves the place empty.
-    public RoomPropsObj? AttachProp => m_attachProp is { Owner.IsDestroyed: false } ? m_attachProp : null;
+    public RoomPropsObj? AttachProp => targetProp is { Owner.IsDestroyed: false } ? targetProp : null;
 
     public bool HasProp => AttachProp is not null;
 
-    public void Attach(RoomPropsObj? prop) => m_attachProp = prop;
+    public bool CheckEmpty => AttachProp is not { IsDeath: false };
 
-    // Shown places pulse so the sleeper sees where it can build.
+    public SpriteRenderer? UpLevelArrow => upLevelSp;
+
+    public bool IsArrowShown => upLevelSp is { Owner.ActiveSelf: true };
+
+    public void Attach(RoomPropsObj? prop) => targetProp = prop;
+
+    // Shown places fade out and back so the sleeper sees where it can build.
     public void ShowBlink()
     {
         m_blink.Kill();
@@ -28,14 +47,51 @@ public class UpLevelPlaceObj : RoomPropsObj
         }
 
         defaultSpriteRender.Alpha = 1f;
-        m_blink = Context.Tweens.Fade(defaultSpriteRender, 0.35f, 0.6f)
+        m_blink = Context.Tweens.Fade(defaultSpriteRender, 0f, BlinkSeconds)
+            .SetEase(Ease.InCubic)
             .SetLoops(-1, LoopType.Yoyo)
             .SetLink(Owner)
             .Handle;
     }
 
+    public void ShowUpLevelTip(bool open)
+    {
+        if (upLevelSp is null || targetProp is null)
+        {
+            return;
+        }
+
+        var arrow = upLevelSp.Owner;
+        if (targetProp.IsDeath || targetProp.Owner.IsDestroyed)
+        {
+            m_bounce.Kill();
+            arrow.SetActive(false);
+            return;
+        }
+
+        if (arrow.ActiveSelf == open)
+        {
+            return;
+        }
+
+        m_bounce.Kill();
+        arrow.SetActive(open);
+        arrow.Transform.LocalPosition = Vector3.Zero;
+        if (open)
+        {
+            m_bounce = Context.Tweens.LocalMove(arrow, new Vector3(0f, 0.2f, 0f), 0.6f)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1, LoopType.Yoyo)
+                .SetLink(arrow)
+                .Handle;
+        }
+    }
+
+    // A stopped place stands still: its arrow goes and it blinks no more.
     public override void Stop()
     {
+        m_bounce.Kill();
+        upLevelSp?.Owner.SetActive(false);
         m_blink.Kill();
         if (defaultSpriteRender is not null)
         {
@@ -54,5 +110,44 @@ public class UpLevelPlaceObj : RoomPropsObj
         {
             defaultSpriteRender.SortingOrder = (int)TileLayer.PropHigh;
         }
+
+        var arrow = Context.Scene.CreateObject(ArrowObjectName, Owner);
+        upLevelSp = arrow.AddComponent<SpriteRenderer>();
+        upLevelSp.Sprite = RoomAtlases.GetSprite(Context, AtlasType.UI, CodeSprites.UpgradeArrow);
+        upLevelSp.SortingOrder = (int)TileLayer.Top;
+        arrow.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        arrow.SetActive(false);
+
+        var click = SpriteClickHelper.Get(Owner)!;
+        click.__OnBeginDrag.Add(_ => isClickMove = true);
+        click.__OnPointerClick.Add(OnClick);
+    }
+
+    private void OnClick(PointerEventData data)
+    {
+        // A drag of the map that happened to start on a place is no choice of that place.
+        if (isClickMove)
+        {
+            isClickMove = false;
+            return;
+        }
+
+        if (m_roomCtr is null)
+        {
+            return;
+        }
+
+        var response = GameHost.Of(Context).Response;
+        if (CheckEmpty)
+        {
+            response.RaiseOnBuildPropOnUpLevelPlace(m_roomCtr, this);
+        }
+        else
+        {
+            response.RaiseOnUpGradePropOnUpLevelPlace(m_roomCtr, this);
+            AttachProp?.OnClickAnime();
+        }
+
+        m_roomCtr.ShowHighLight(true, Transform.WorldPosition);
     }
 }

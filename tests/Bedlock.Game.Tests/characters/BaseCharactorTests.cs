@@ -37,6 +37,7 @@ public sealed class BaseCharactorTests
     public void The_walking_income_pays_a_coin_a_second_until_the_sleeper_lies_down()
     {
         var room = m_f.PlayableRoom();
+        int roomRoutines = m_f.T.Context.Routines.ActiveCount;
         var s = Sleeper<BaseCharactor>();
         s.StartEarnCoin();
 
@@ -46,7 +47,7 @@ public sealed class BaseCharactorTests
 
         Assert.Equal(3, s.Coin);
         Assert.Equal(3, s.TotalCoin);
-        Assert.Equal(0, m_f.T.Context.Routines.ActiveCount);
+        Assert.Equal(roomRoutines, m_f.T.Context.Routines.ActiveCount);
     }
 
     [Fact]

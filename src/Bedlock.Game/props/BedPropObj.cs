@@ -1,0 +1,187 @@
+using System.Numerics;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.Physics;
+using Bedlock.Engine.Rendering;
+using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Characters;
+using Bedlock.Game.Config;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Match;
+using Bedlock.Game.Rooms;
+
+namespace Bedlock.Game.Props;
+
+// The bed: where a sleeper lies down and what pays it coins from then on. Near it the user's
+// character is offered the lie-down button; once someone sleeps here it shows them asleep.
+public sealed class BedPropObj : OutPutPropObj
+{
+    public const string SleepObjectName = "角色睡觉Obj";
+    public const float SleepRaise = 0.25f;
+
+    private SceneObject? go2bed;
+    private SpriteRenderer? sleepObj;
+    private CircleCollider2D? trigger;
+    private bool createByPrefab;
+    private bool IsMainCtrTrigger;
+    private MainCharactorController? m_user;
+
+    public SceneObject? Go2BedButton => go2bed;
+
+    public SpriteRenderer? SleepSprite => sleepObj;
+
+    public CircleCollider2D? Trigger => trigger;
+
+    public bool IsUserInRange => IsMainCtrTrigger;
+
+    public override void Init(RoomController rc, Vector3 tilePos)
+    {
+        base.Init(rc, tilePos);
+        var templateButton = Owner.FindDeep(CodeSprites.GoToBed);
+        if (templateButton is null)
+        {
+            var click = rc.CreateUI(CodeSprites.GoToBed, tilePos, AtlasType.UI, TileLayer.UI);
+            click.__OnPointerClick.Add(_ => OnLieDown());
+            go2bed = click.Owner;
+        }
+        else
+        {
+            SpriteClickHelper.Get(templateButton)!.__OnPointerClick.Add(_ => OnLieDown());
+            go2bed = templateButton;
+            createByPrefab = true;
+        }
+
+        go2bed.SetActive(false);
+        // Which picture it shows is known only when a sleeper lies down.
+        var sleep = rc.CreateEmptyObj(SleepObjectName, tilePos);
+        sleepObj = sleep.AddComponent<SpriteRenderer>();
+        sleepObj.SortingOrder = (int)TileLayer.Charactor;
+        sleep.Transform.WorldPosition += new Vector3(0f, SleepRaise, 0f);
+        sleep.SetActive(false);
+
+        if (createByPrefab && Owner.GetComponent<CircleCollider2D>() is { } own)
+        {
+            trigger = own;
+        }
+        else
+        {
+            trigger = Owner.AddComponent<CircleCollider2D>();
+            trigger.Radius *= 2f;
+        }
+    }
+
+    public void Go2Sleep(BaseCharactor c)
+    {
+        var config = ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetCharactor(c.charactorName);
+        if (config is null)
+        {
+            return;
+        }
+
+        if (sleepObj is not null)
+        {
+            sleepObj.Sprite = RoomAtlases.Of(Context).Get(AtlasPaths.Characters)?.GetSprite(config.sleepSprite);
+            sleepObj.Owner.SetActive(true);
+        }
+
+        go2bed?.SetActive(false);
+        if (trigger is not null)
+        {
+            trigger.Enabled = false;
+        }
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        sleepObj?.Owner.SetActive(false);
+        Owner.SetActive(false);
+        Owner.Destroy();
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (IsMainCtrTrigger || other.GetComponent<MainCharactorController>() is not { } user)
+        {
+            return;
+        }
+
+        IsMainCtrTrigger = true;
+        m_user = user;
+        Log.Info("进入床的范围");
+        go2bed?.SetActive(true);
+        PlaceButton();
+    }
+
+    public void OnTriggerStay2D(Collider2D other)
+    {
+        if (IsMainCtrTrigger && createByPrefab && other.GetComponent<MainCharactorController>() is not null)
+        {
+            PlaceButton();
+        }
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        // The bed has its picture's box as well as the range; leaving the box alone is still in range.
+        if (!IsMainCtrTrigger || other.GetComponent<MainCharactorController>() is null
+            || (trigger is { IsActiveAndEnabled: true } && !other.IsDestroyed && trigger.Overlaps(other)))
+        {
+            return;
+        }
+
+        IsMainCtrTrigger = false;
+        Log.Info("退出床的范围");
+        go2bed?.SetActive(false);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        m_propType = PropType.小床;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (go2bed is { IsDestroyed: false } && !createByPrefab)
+        {
+            go2bed.Destroy();
+        }
+
+        if (sleepObj is { Owner.IsDestroyed: false })
+        {
+            sleepObj.Owner.Destroy();
+        }
+    }
+
+    private void OnLieDown()
+    {
+        var user = m_user ?? GameMain.InstanceNotAutoCreate(GameHost.Of(Context))?.MainCharactor;
+        if (m_roomCtr is null || user is null || !user.AttachRoom(m_roomCtr))
+        {
+            return;
+        }
+
+        go2bed?.SetActive(false);
+        if (trigger is not null)
+        {
+            trigger.Enabled = false;
+        }
+
+        m_roomCtr.OpenDoor(false, false);
+    }
+
+    // A screen-space button from the template follows the bed on the screen; a world button
+    // already stands on the bed.
+    private void PlaceButton()
+    {
+        if (!createByPrefab || go2bed is null || Context.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreen(Transform.WorldPosition);
+        go2bed.Transform.WorldPosition = new Vector3(screen.X, screen.Y, 0f);
+    }
+}
