@@ -35,6 +35,11 @@ public sealed partial class GameMain
         }
 
         RoomTemplates.Register(templates);
+        if (GetComponent<BuildDevKeys>() is null)
+        {
+            AddComponent<BuildDevKeys>();
+        }
+
         yield return null;
 
         m_roomControllerList.Clear();

@@ -23,18 +23,30 @@ public sealed class BloodController : Component
     public void SetPercent(float value)
     {
         m_percent = Math.Clamp(value, 0f, 1f);
+        if (baseSp is not null)
+        {
+            // The frame is centred on the bar, a little wider than the fill.
+            float frame = baseSp.Size?.X ?? originSizeX;
+            baseSp.Transform.LocalPosition = new Vector3(LeftEdgeAt(baseSp, frame) - (frame - originSizeX) * 0.5f, 0f, 0f);
+        }
+
         if (bloodSp is null)
         {
             return;
         }
 
         float height = bloodSp.Size?.Y ?? bloodSp.Sprite?.WorldSize.Y ?? 0.1f;
-        bloodSp.Size = new Vector2(originSizeX * m_percent, height);
-        var local = bloodSp.Transform.LocalPosition;
-        bloodSp.Transform.LocalPosition = new Vector3(-originSizeX * (1f - m_percent) * 0.5f, local.Y, local.Z);
+        float width = originSizeX * m_percent;
+        bloodSp.Size = new Vector2(width, height);
+        bloodSp.Transform.LocalPosition = new Vector3(LeftEdgeAt(bloodSp, width), bloodSp.Transform.LocalPosition.Y, 0f);
     }
 
     public void Clear() => SetPercent(1f);
+
+    // Where a renderer of the given drawn width stands so that its left end is the bar's left
+    // end, whatever pivot its sprite was authored with.
+    public float LeftEdgeAt(SpriteRenderer renderer, float width) =>
+        -originSizeX * 0.5f + (renderer.Sprite?.Pivot.X ?? 0.5f) * width;
 
     public void SetText(string content)
     {
@@ -47,5 +59,6 @@ public sealed class BloodController : Component
     protected override void OnCreated()
     {
         m_text = Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
+
     }
 }

@@ -143,7 +143,9 @@ public sealed partial class BuildController : Component
 
         prop.Owner.DestroyImmediate();
         prop.SetDeath();
-        emptyPlace.Stop();
+
+        // Only the arrow goes: the free place keeps blinking for the next build.
+        emptyPlace.ShowUpLevelTip(false);
     }
 
     public void AddFillPlaceObj(Vector3 tilePos, UpLevelPlaceObj target)

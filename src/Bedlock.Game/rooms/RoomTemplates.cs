@@ -73,7 +73,7 @@ public static class RoomTemplates
         var fill = scene.CreateObject(BloodBarName, bar).AddComponent<SpriteRenderer>();
         fill.Sprite = Optional(context, AtlasType.UI, BloodBarName);
         var width = 0.8f;
-        back.Size = new Vector2(width, 0.12f);
+        back.Size = new Vector2(width + 0.04f, 0.14f);
         fill.Size = new Vector2(width, 0.1f);
         var level = scene.CreateObject("Lv", bar).AddComponent<TextLabel>();
         level.FontSize = 0.18f;

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Config;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Props;
+using Bedlock.Game.Rooms;
+
+namespace Bedlock.Game.Match;
+
+// Until the build panels exist, clicks on places are logged here, and the developer key B builds
+// the first affordable prop on the last clicked empty place (or raises the prop on a filled one),
+// so building can be tried in a running match.
+public sealed class BuildDevKeys : Component
+{
+    public const Key BuildKey = Key.B;
+
+    private UpLevelPlaceObj? m_place;
+
+    public UpLevelPlaceObj? LastPlace => m_place is { IsDestroyed: false } ? m_place : null;
+
+    // What the key would build on an empty place: the first configured prop kind, other than the
+    // bed, the door and the technology props, whose first level the room can pay for now.
+    public static string? FirstAffordable(BuildController build, ConfigController config)
+    {
+        foreach (var prop in config.AllOneLevelProps)
+        {
+            if (prop.propType is PropType.小床 or PropType.铁门 or PropType.UpLevelPlace or PropType.DoorWay
+                || GameMain.IsSpecialProp(prop.propType))
+            {
+                continue;
+            }
+
+            if (build.CheckCondition(prop.sprite, 1))
+            {
+                return prop.sprite;
+            }
+        }
+
+        return null;
+    }
+
+    // Builds or upgrades on the last clicked place; false when there was nothing it could do.
+    public bool Apply()
+    {
+        if (LastPlace is not { RoomCtr.RoomBuildController: { } build } place
+            || ConfigController.InstanceNotAutoCreate(GameHost.Of(Context)) is not { } config)
+        {
+            Log.Info("build key: click a place of your room first");
+            return false;
+        }
+
+        if (!place.CheckEmpty)
+        {
+            var prop = place.AttachProp!;
+            build.UpLevelPropInRoom(place, prop.PropName, false);
+            return true;
+        }
+
+        if (FirstAffordable(build, config) is not { } name)
+        {
+            Log.Info("build key: nothing affordable to build yet");
+            return false;
+        }
+
+        build.BuildPropInRoom(place, name);
+        GameHost.Of(Context).Response.RaiseOnBuildOrUpgradeFinished();
+        return true;
+    }
+
+    protected override void OnCreated()
+    {
+        var response = GameHost.Of(Context).Response;
+        response.OnBuildPropOnUpLevelPlace += OnBuildClick;
+        response.OnUpGradePropOnUpLevelPlace += OnUpgradeClick;
+    }
+
+    protected override void OnDestroyed()
+    {
+        var response = GameHost.Of(Context).Response;
+        response.OnBuildPropOnUpLevelPlace -= OnBuildClick;
+        response.OnUpGradePropOnUpLevelPlace -= OnUpgradeClick;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Context.Input.GetKeyDown(BuildKey))
+        {
+            Apply();
+        }
+    }
+
+    private void OnBuildClick(Component room, Component place) => Remember("build", room, place);
+
+    private void OnUpgradeClick(Component room, Component place) => Remember("upgrade", room, place);
+
+    private void Remember(string what, Component room, Component place)
+    {
+        m_place = place as UpLevelPlaceObj;
+        var at = m_place?.TitlePos ?? default;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} asked on place ({1}, {2}) of {3}", what, at.X, at.Y, room.Owner.Name));
+    }
+}
