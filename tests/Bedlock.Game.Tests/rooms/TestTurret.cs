@@ -8,4 +8,6 @@ namespace Bedlock.Game.Tests.Rooms;
 internal sealed class TestTurret : RoomPropsObj, IAttackProp
 {
     public float AttackValue { get; set; } = 40f;
+
+    public void SetLevel(int value) => level = value;
 }
