@@ -33,7 +33,7 @@ internal sealed class BuildFixture
                 Prop(Door, PropType.铁门, L(Door, blood: 1000), L("2铁门1", blood: 800), L("3铁门1", blood: 1200)),
                 Prop(Mine, PropType.铜矿, L(Mine, coin: 100, power: 50, outCoin: 3), L("2铜矿", coin: 40, power: 4, outCoin: 7, outPower: 4),
                     L("3铜矿", coin: 10, cond: new LevelCondition { target = Console, level = 2 })),
-                Prop(Console, PropType.游戏机, L(Console, power: 50, outPower: 5), L("2发霉游戏机")),
+                Prop(Console, PropType.游戏机, L(Console, power: 50, outPower: 5), L("2发霉游戏机"), L("3发霉游戏机")),
                 Prop(Table, PropType.维修台, L(Table)),
                 Prop(Atm, PropType.取款机, L(Atm)),
             ],
