@@ -10,10 +10,13 @@ namespace Bedlock.Game.Match;
 
 // Until the build panels exist, clicks on places are logged here, and the developer key B builds
 // the first affordable prop on the last clicked empty place (or raises the prop on a filled one),
-// so building can be tried in a running match.
+// so building can be tried in a running match; V raises it as if a rewarded video had paid.
 public sealed class BuildDevKeys : Component
 {
     public const Key BuildKey = Key.B;
+    public const Key VideoKey = Key.V;
+
+    private readonly InstantRewardedVideo m_video = new();
 
     private UpLevelPlaceObj? m_place;
 
@@ -87,6 +90,11 @@ public sealed class BuildDevKeys : Component
         if (Context.Input.GetKeyDown(BuildKey))
         {
             Apply();
+        }
+
+        if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build } place)
+        {
+            build.UpLevelPropByVideo(place, m_video);
         }
     }
 
