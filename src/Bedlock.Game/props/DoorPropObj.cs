@@ -51,6 +51,7 @@ public sealed class DoorPropObj : RoomPropsObj
         totalBlood = record.blood;
         blood = record.blood;
         RefreshBar();
+        mBloodController?.SetText("Lv." + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public override void OnAttack(float attack)
@@ -192,6 +193,5 @@ public sealed class DoorPropObj : RoomPropsObj
     private void RefreshBar()
     {
         mBloodController?.SetPercent(totalBlood > 0f ? Math.Clamp(blood / totalBlood, 0f, 1f) : 0f);
-        mBloodController?.SetText("Lv." + level);
     }
 }

@@ -100,10 +100,13 @@ public sealed class FlyObjController : Component, IRoomFlyObj
     {
         while (true)
         {
-            var label = listFly.FirstOrDefault(l => l.IsFree);
-            if (label is not null)
+            foreach (var label in listFly)
             {
-                Launch(label);
+                if (label.IsFree)
+                {
+                    Launch(label);
+                    break;
+                }
             }
 
             yield return oneSecond;

@@ -1,5 +1,6 @@
 using Bedlock.Engine;
 using Bedlock.Engine.Navigation;
+using Bedlock.Engine.Physics;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.Tiles;
 
@@ -99,6 +100,7 @@ public sealed class LevelLoader
             if (level.Rooms.FirstOrDefault(r => r.Name == roomName) is { } room)
             {
                 level.SetInterior(room, area);
+                MakeInterior(area);
             }
             else
             {
@@ -156,6 +158,17 @@ public sealed class LevelLoader
         }
 
         return holder.Transform.Children.Select(c => c.Owner).ToList();
+    }
+
+    // The author's rectangle becomes the trigger that tells characters they are inside a room.
+    private static void MakeInterior(SceneObject area)
+    {
+        if (area.GetComponent<MapObjectInfo>() is { IsPoint: false } info)
+        {
+            area.AddComponent<BoxCollider2D>().Size = info.Size;
+        }
+
+        area.AddComponent<RoomInnerObj>();
     }
 
     private static string LastSegment(string path) => path[(path.LastIndexOf('/') + 1)..];

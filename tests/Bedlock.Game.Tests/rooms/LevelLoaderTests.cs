@@ -84,6 +84,8 @@ public sealed class LevelLoaderTests : IDisposable
         var interior = level.GetInterior(room)!;
         Assert.Equal(new Vector3(1.5f, 1.5f, 0), interior.Transform.WorldPosition);
         Assert.Equal(new Vector2(3, 1), interior.GetComponent<MapObjectInfo>()!.Size);
+        Assert.Equal(new Vector2(3, 1), interior.GetComponent<Bedlock.Engine.Physics.BoxCollider2D>()!.Size);
+        Assert.NotNull(interior.GetComponent<RoomInnerObj>());
         Assert.Contains(m_log, e => e.Level == LogLevel.Warning && e.Message.Contains("'NowhereInner' names no room", StringComparison.Ordinal));
     }
 
