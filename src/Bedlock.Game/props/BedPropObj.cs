@@ -14,7 +14,7 @@ namespace Bedlock.Game.Props;
 
 // The bed: where a sleeper lies down and what pays it coins from then on. Near it the user's
 // character is offered the lie-down button; once someone sleeps here it shows them asleep.
-public sealed class BedPropObj : OutPutPropObj
+public sealed class BedPropObj : OutPutPropObj, ITriggerListener
 {
     public const string SleepObjectName = "角色睡觉Obj";
     public const float SleepRaise = 0.25f;
@@ -70,24 +70,21 @@ public sealed class BedPropObj : OutPutPropObj
         }
     }
 
+    // A sleeper without a skin record lies here unseen; the bed is taken all the same, so the
+    // button goes either way rather than offering the user an occupied bed.
     public void Go2Sleep(BaseCharactor c)
     {
-        var config = ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetCharactor(c.charactorName);
-        if (config is null)
-        {
-            return;
-        }
-
-        if (sleepObj is not null)
-        {
-            sleepObj.Sprite = RoomAtlases.Of(Context).Get(AtlasPaths.Characters)?.GetSprite(config.sleepSprite);
-            sleepObj.Owner.SetActive(true);
-        }
-
         go2bed?.SetActive(false);
         if (trigger is not null)
         {
             trigger.Enabled = false;
+        }
+
+        var config = ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetCharactor(c.charactorName);
+        if (config is not null && sleepObj is not null)
+        {
+            sleepObj.Sprite = RoomAtlases.Of(Context).Get(AtlasPaths.Characters)?.GetSprite(config.sleepSprite);
+            sleepObj.Owner.SetActive(true);
         }
     }
 
@@ -101,7 +98,9 @@ public sealed class BedPropObj : OutPutPropObj
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (IsMainCtrTrigger || other.GetComponent<MainCharactorController>() is not { } user)
+        // Only the range counts: the picture's box reports its own enters, also once the range is off.
+        if (IsMainCtrTrigger || trigger is not { IsActiveAndEnabled: true } || !trigger.Overlaps(other)
+            || other.GetComponent<MainCharactorController>() is not { } user)
         {
             return;
         }

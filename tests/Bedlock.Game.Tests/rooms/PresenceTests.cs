@@ -121,6 +121,20 @@ public sealed class PresenceTests
     }
 
     [Fact]
+    public void A_bed_taken_by_a_sleeper_without_a_skin_record_offers_the_user_nothing()
+    {
+        var room = m_f.Room();
+        var bed = (BedPropObj)room.BedPropObj!;
+        Assert.True(m_f.Sleeper<BaseCharactor>("ai").AttachRoom(room));
+
+        var user = m_f.Sleeper<MainCharactorController>();
+        MoveTo(user, Far);
+        MoveTo(user, BesideBed);
+        Assert.False(bed.Go2BedButton!.ActiveSelf);
+        Assert.False(bed.SleepSprite!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_one_of_two_overlapping_room_areas_keeps_the_character_inside()
     {
         var scene = m_f.T.Context.Scene;
