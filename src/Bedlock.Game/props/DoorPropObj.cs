@@ -47,6 +47,12 @@ public sealed class DoorPropObj : RoomPropsObj
             return;
         }
 
+        // The flash is the door's own picture lit up, so it follows the new level's look.
+        if (attackEffect?.sp is { } flash && defaultSpriteRender is not null)
+        {
+            flash.Sprite = defaultSpriteRender.Sprite;
+        }
+
         Log.Info(string.Format("升级后成功刷新血量{0}", record.blood));
         totalBlood = record.blood;
         blood = record.blood;

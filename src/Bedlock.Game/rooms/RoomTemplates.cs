@@ -43,7 +43,7 @@ public static class RoomTemplates
     {
         var obj = context.Scene.CreateObject(spriteName);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Optional(context, AtlasType.道具, spriteName);
+        renderer.Sprite = RoomAtlases.GetSprite(context, AtlasType.道具, spriteName);
         var box = obj.AddComponent<BoxCollider2D>();
         if (renderer.Sprite is { } sprite)
         {
