@@ -15,6 +15,7 @@ public sealed class BuildDevKeys : Component
 {
     public const Key BuildKey = Key.B;
     public const Key VideoKey = Key.V;
+    public const int MaxRepairTables = 3;
 
     private readonly InstantRewardedVideo m_video = new();
 
@@ -30,6 +31,12 @@ public sealed class BuildDevKeys : Component
         {
             if (prop.propType is PropType.小床 or PropType.铁门 or PropType.UpLevelPlace or PropType.DoorWay
                 || GameMain.IsSpecialProp(prop.propType))
+            {
+                continue;
+            }
+
+            // The build panel's limit of three repair tables holds here too.
+            if (prop.propType == PropType.维修台 && build.FindPropNumberInRoom(prop.sprite, 0) > MaxRepairTables - 1)
             {
                 continue;
             }

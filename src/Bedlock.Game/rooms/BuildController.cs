@@ -75,8 +75,9 @@ public sealed partial class BuildController : Component
             return;
         }
 
-        sleeper.Coin -= record.priceCoin;
-        sleeper.Power -= record.priceElectricity;
+        // A negative price in a damaged table must not turn building into income.
+        sleeper.Coin -= Math.Max(0, record.priceCoin);
+        sleeper.Power -= Math.Max(0, record.priceElectricity);
     }
 
     public void BuildPropInRoom(UpLevelPlaceObj emptyPlace, string propName)

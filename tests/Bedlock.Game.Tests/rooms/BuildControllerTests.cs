@@ -119,6 +119,18 @@ public sealed class BuildControllerTests
     }
 
     [Fact]
+    public void A_negative_price_in_the_table_charges_nothing_instead_of_paying_the_sleeper()
+    {
+        var (room, user, build) = UserRoom(coin: 10, power: 10);
+        var record = m_f.R.Config.GetSinglePropConfig(BuildFixture.Table, 1)!;
+        record.priceCoin = -500;
+        record.priceElectricity = -5;
+
+        build.BuildPropInRoom(Place(room, 1, 0), BuildFixture.Table);
+        Assert.Equal((10, 10, 10), (user.Coin, user.Power, user.TotalCoin));
+    }
+
+    [Fact]
     public void Building_an_unknown_prop_charges_nothing_and_empty_places_cannot_be_raised_or_demolished()
     {
         var (room, user, build) = UserRoom(coin: 500);
