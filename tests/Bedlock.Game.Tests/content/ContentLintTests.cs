@@ -29,14 +29,14 @@ public sealed class ContentLintTests
     public static TheoryData<string, string, string?, string?, string> BrokenCopies() => new()
     {
         { "unknown sprite", "Config/baseConfig.json", "\"sprite\": \"2默认小床\"", "\"sprite\": \"2默认小床X\"", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].sprite: unknown sprite \"2默认小床X\"" },
-        { "wrong type", "Config/baseConfig.json", "\"priceCoin\": 50,", "\"priceCoin\": \"fifty\",", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].priceCoin:" },
+        { "wrong type", "Config/baseConfig.json", "\"priceCoin\": 40,", "\"priceCoin\": \"fifty\",", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].priceCoin:" },
         { "duplicate prop kind", "Config/baseConfig.json", "\"sprite\": \"1铁门1\",\n      \"propType\"", "\"sprite\": \"1默认小床\",\n      \"propType\"", "Config/baseConfig.json: $.__PropConfig[1]: prop kind 1默认小床 is already used by entry 0" },
         { "level gap", "Config/baseConfig.json", "\"level\": 3,\n          \"propName\": \"Bed\"", "\"level\": 4,\n          \"propName\": \"Bed\"", "Config/baseConfig.json: $.__PropConfig[0]: prop kind \"1默认小床\" has no level 3" },
         { "no level 1", "Config/baseConfig.json", "\"level\": 1,\n          \"propName\": \"Bed\"", "\"level\": 5,\n          \"propName\": \"Bed\"", "prop kind \"1默认小床\" has no level 1" },
-        { "prerequisite past the last level", "Config/baseConfig.json", "\"target\": \"1默认小床\",\n            \"level\": 3", "\"target\": \"1默认小床\",\n            \"level\": 9", ".condition.level: \"1默认小床\" has no level 9" },
+        { "prerequisite past the last level", "Config/baseConfig.json", "\"target\": \"1默认小床\",\n            \"level\": 3", "\"target\": \"1默认小床\",\n            \"level\": 11", ".condition.level: \"1默认小床\" has no level 11" },
         { "prerequisite of no prop", "Config/baseConfig.json", "\"target\": \"1默认小床\",\n            \"level\": 2", "\"target\": \"选中4\",\n            \"level\": 2", ".condition.target: \"选中4\" is not a prop kind of the base configuration" },
         { "text key without a row", "Config/baseConfig.json", "\"content\": \"Production:\"", "\"content\": \"Productio:\"", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[0].content: text key \"Productio:\" has no row in the language table" },
-        { "AI task of two steps", "Config/baseConfig2.json", "\"targetLevel\": 2,\n      \"taskCount\": 1,\n      \"content\": \"bed first\"", "\"targetLevel\": 3,\n      \"taskCount\": 1,\n      \"content\": \"bed first\"", "Config/baseConfig2.json: $.__TaskConfigs[0]: levels 1 to 3 are neither a build" },
+        { "AI task of two steps", "Config/baseConfig2.json", "\"bed first: it pays for everything\",\n      \"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 2", "\"bed first: it pays for everything\",\n      \"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 3", "Config/baseConfig2.json: $.__TaskConfigs[0]: levels 1 to 3 are neither a build" },
         { "missing asset", "Config/ghostBattleConfig2.json", null, null, "Config/ghostBattleConfig2.json: $: file is missing" },
         { "table build changed", "Config.bytes", "9b149296", "0b149296", "Config.bytes: header: check gives 3 (WrongBuild)" },
         { "sheet lacks a language", "text/language.tsv", "\tc_french\tc_german\n", "\tc_french\n", "text/language.tsv: header: column \"c_german\" is missing" },
