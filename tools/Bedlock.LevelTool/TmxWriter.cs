@@ -48,7 +48,8 @@ public static class TmxWriter
                 for (int x = p.X; x < p.X + p.Width; x++)
                 {
                     bool edge = x == p.X || y == p.Y || x == p.X + p.Width - 1 || y == p.Y + p.Height - 1;
-                    Set(floor, x, y, (x + y) % 2 == 0 ? 1 : 2);
+                    // Wooden boards, with a rug round the bed that marks where the sleeper lies.
+                    Set(floor, x, y, room.IsRug(x, y) ? 2 : 1);
                     if (edge && (x, y) != room.Gap)
                     {
                         Set(walls, x, y, 4);
