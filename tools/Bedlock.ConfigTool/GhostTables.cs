@@ -12,11 +12,11 @@ public static class GhostTables
     public sealed record Curve(int Levels, float Blood, float BloodGrowth, float Attack, float AttackGrowth,
         float SpeedStep, int HitsBase, int HitsStep, int SecondsBase, int SecondsStep);
 
-    public static Curve Low { get; } = new(18, 500, 1.27f, 8, 1.24f, 0.025f, 24, 6, 34, 3);
+    public static Curve Low { get; } = new(18, 500, 1.2f, 8, 1.17f, 0.025f, 24, 7, 42, 3);
 
-    public static Curve Medium { get; } = new(20, 700, 1.29f, 10, 1.26f, 0.03f, 20, 5, 28, 3);
+    public static Curve Medium { get; } = new(20, 700, 1.21f, 10, 1.19f, 0.03f, 20, 6, 36, 3);
 
-    public static Curve High { get; } = new(22, 900, 1.31f, 12, 1.28f, 0.035f, 16, 4, 22, 3);
+    public static Curve High { get; } = new(22, 900, 1.21f, 12, 1.19f, 0.035f, 16, 5, 30, 3);
 
     public static List<GhostConfig> Table(Curve curve)
     {

@@ -43,9 +43,9 @@ public static class PropTables
     // minute is spent choosing, not waiting.
     private static List<SingleProp> BedLevels()
     {
-        int[] output = [2, 4, 7, 11, 16, 23, 32, 44, 60, 80];
-        int[] coin = [0, 40, 100, 220, 450, 850, 1500, 2500, 4000, 6000];
-        int[] power = [0, 0, 0, 20, 50, 100, 180, 300, 460, 680];
+        int[] output = [3, 6, 10, 16, 24, 34, 46, 60, 76, 95];
+        int[] coin = [0, 30, 80, 180, 360, 650, 1100, 1800, 2800, 4200];
+        int[] power = [0, 0, 0, 15, 40, 80, 140, 230, 360, 520];
         var levels = new List<SingleProp>();
         for (var i = 0; i < output.Length; i++)
         {
@@ -61,9 +61,9 @@ public static class PropTables
 
     private static List<SingleProp> DoorLevels()
     {
-        int[] blood = [400, 800, 1400, 2200, 3300, 4800, 6800, 9500, 13000, 18000];
-        int[] coin = [0, 50, 120, 260, 500, 900, 1600, 2700, 4300, 6600];
-        int[] power = [0, 0, 10, 30, 60, 110, 190, 320, 500, 750];
+        int[] blood = [500, 1000, 1700, 2600, 3800, 5400, 7500, 10000, 13500, 18000];
+        int[] coin = [0, 30, 70, 150, 280, 480, 800, 1300, 2000, 3000];
+        int[] power = [0, 0, 5, 15, 30, 55, 90, 140, 220, 320];
         var levels = new List<SingleProp>();
         for (var i = 0; i < blood.Length; i++)
         {
@@ -79,9 +79,9 @@ public static class PropTables
     // Lightning every 2 s; consoles are the only lightning source, so they gate the brooms.
     private static List<SingleProp> ConsoleLevels()
     {
-        int[] output = [2, 4, 6, 9, 13, 18];
-        int[] coin = [60, 120, 260, 520, 950, 1600];
-        int[] power = [0, 0, 20, 50, 100, 180];
+        int[] output = [2, 4, 7, 11, 16, 22];
+        int[] coin = [50, 100, 220, 440, 800, 1300];
+        int[] power = [0, 0, 15, 40, 80, 140];
         var levels = new List<SingleProp>();
         for (var i = 0; i < output.Length; i++)
         {
@@ -96,9 +96,9 @@ public static class PropTables
 
     private static List<SingleProp> MineLevels()
     {
-        int[] output = [2, 4, 7, 11, 16, 22];
-        int[] coin = [120, 240, 480, 900, 1600, 2600];
-        int[] power = [10, 20, 40, 80, 150, 250];
+        int[] output = [3, 6, 10, 15, 21, 28];
+        int[] coin = [80, 160, 320, 600, 1000, 1600];
+        int[] power = [5, 15, 30, 60, 110, 180];
         var levels = new List<SingleProp>();
         for (var i = 0; i < output.Length; i++)
         {
@@ -114,10 +114,10 @@ public static class PropTables
     // One shot a second at the base rate, so attack is also damage per second.
     private static List<SingleProp> BroomLevels()
     {
-        int[] attack = [10, 18, 30, 48, 75, 110];
+        int[] attack = [12, 20, 32, 50, 75, 110];
         float[] range = [2.5f, 2.8f, 3.1f, 3.4f, 3.7f, 4.0f];
-        int[] coin = [100, 180, 350, 650, 1100, 1800];
-        int[] power = [10, 20, 40, 80, 140, 220];
+        int[] coin = [60, 120, 240, 450, 800, 1300];
+        int[] power = [5, 10, 25, 50, 90, 150];
         var levels = new List<SingleProp>();
         for (var i = 0; i < attack.Length; i++)
         {

@@ -29,7 +29,7 @@ public sealed class ContentLintTests
     public static TheoryData<string, string, string?, string?, string> BrokenCopies() => new()
     {
         { "unknown sprite", "Config/baseConfig.json", "\"sprite\": \"2默认小床\"", "\"sprite\": \"2默认小床X\"", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].sprite: unknown sprite \"2默认小床X\"" },
-        { "wrong type", "Config/baseConfig.json", "\"priceCoin\": 40,", "\"priceCoin\": \"fifty\",", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].priceCoin:" },
+        { "wrong type", "Config/baseConfig.json", "\"bullet\": null,\n          \"priceCoin\": 30,\n          \"priceElectricity\": 0,\n          \"priceSpecial\": 0,\n          \"outputCoin\": 6,", "\"bullet\": null,\n          \"priceCoin\": \"thirty\",\n          \"priceElectricity\": 0,\n          \"priceSpecial\": 0,\n          \"outputCoin\": 6,", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[1].priceCoin:" },
         { "duplicate prop kind", "Config/baseConfig.json", "\"sprite\": \"1铁门1\",\n      \"propType\"", "\"sprite\": \"1默认小床\",\n      \"propType\"", "Config/baseConfig.json: $.__PropConfig[1]: prop kind 1默认小床 is already used by entry 0" },
         { "level gap", "Config/baseConfig.json", "\"level\": 3,\n          \"propName\": \"Bed\"", "\"level\": 4,\n          \"propName\": \"Bed\"", "Config/baseConfig.json: $.__PropConfig[0]: prop kind \"1默认小床\" has no level 3" },
         { "no level 1", "Config/baseConfig.json", "\"level\": 1,\n          \"propName\": \"Bed\"", "\"level\": 5,\n          \"propName\": \"Bed\"", "prop kind \"1默认小床\" has no level 1" },
