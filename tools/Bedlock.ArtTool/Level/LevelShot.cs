@@ -45,6 +45,7 @@ public static class LevelShot
                 }
             }
 
+            var ghosts = 0;
             foreach (var obj in map.Elements("objectgroup").Elements("object"))
             {
                 var x = Float(obj, "x");
@@ -55,7 +56,8 @@ public static class LevelShot
                         Draw(c, sprites, "js1_idle_0", x, y + (Cell / 2f), 0.42f);
                         break;
                     case "ghostPos":
-                        Draw(c, sprites, roomIndex % 2 == 0 ? "mg1_0" : "mg2_0", x, y + (Cell / 2f), 0.42f);
+                        // Both ghost skins, so the picture shows each at the size the match draws it.
+                        Draw(c, sprites, ghosts++ % 2 == 0 ? "mg1_0" : "mg2_0", x, y + (Cell / 2f), 0.42f);
                         break;
                 }
             }
