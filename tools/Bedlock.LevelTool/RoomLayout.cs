@@ -101,6 +101,13 @@ public sealed class RoomLayout
 
     public int PlaceCount => Markers.Values.Count(v => v == "升级位");
 
+    /// <summary>Windows in the outer wall, away from the corners: the rooms look out on the night.</summary>
+    public bool IsWindow(int x, int y)
+    {
+        int outer = Plan.DoorOnRight ? Plan.X : Plan.X + Plan.Width - 1;
+        return x == outer && y > Plan.Y + 1 && y < Plan.Y + Plan.Height - 2 && (y - Plan.Y) % 3 == 0;
+    }
+
     /// <summary>The bed's corner of the room: the bed cell and the cells next to it.</summary>
     public bool IsRug(int x, int y)
     {

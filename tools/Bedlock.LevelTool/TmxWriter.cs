@@ -11,7 +11,7 @@ namespace Bedlock.LevelTool;
 public static class TmxWriter
 {
     /// <summary>Terrain tiles (first gid 1) and marker tiles (first gid 101); names are the tiles' "name" property.</summary>
-    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1" };
+    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1", "墙窗", "走廊灯" };
 
     public static readonly string[] MarkerTiles = { "床旁边", "门口", "门1", "左开门", "上开门", "床03", "升级位" };
 
@@ -35,7 +35,9 @@ public static class TmxWriter
                 bool corridor = (x >= DormitoryPlan.CorridorLeft && x <= DormitoryPlan.CorridorRight) || y < DormitoryPlan.FirstRoomY;
                 if (corridor)
                 {
-                    Set(floor, x, y, 3);
+                    // A ceiling lamp every few steps down the middle of the corridor.
+                    bool lamp = x == (DormitoryPlan.CorridorLeft + DormitoryPlan.CorridorRight) / 2 && y % 4 == 2;
+                    Set(floor, x, y, lamp ? 6 : 3);
                 }
             }
         }
@@ -52,7 +54,7 @@ public static class TmxWriter
                     Set(floor, x, y, room.IsRug(x, y) ? 2 : 1);
                     if (edge && (x, y) != room.Gap)
                     {
-                        Set(walls, x, y, 4);
+                        Set(walls, x, y, room.IsWindow(x, y) ? 5 : 4);
                     }
                 }
             }
