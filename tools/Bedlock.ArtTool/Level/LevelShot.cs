@@ -18,6 +18,9 @@ public static class LevelShot
 {
     public const int Cell = 32;
 
+    // Sprites are drawn at 96 pixels per cell; characters a little larger so they read at this size.
+    private const float Scale = Cell / 96f;
+
     public static void Write(string tmxPath, string outputPath)
     {
         var map = XDocument.Load(tmxPath).Root ?? throw new InvalidDataException($"{tmxPath} is empty");
@@ -53,11 +56,11 @@ public static class LevelShot
                 switch ((string?)obj.Attribute("name"))
                 {
                     case "playerPos":
-                        Draw(c, sprites, "js1_idle_0", x, y + (Cell / 2f), 0.42f);
+                        Draw(c, sprites, "js1_idle_0", x, y + (Cell / 2f), Scale * 1.26f);
                         break;
                     case "ghostPos":
                         // Both ghost skins, so the picture shows each at the size the match draws it.
-                        Draw(c, sprites, ghosts++ % 2 == 0 ? "mg1_0" : "mg2_0", x, y + (Cell / 2f), 0.42f);
+                        Draw(c, sprites, ghosts++ % 2 == 0 ? "mg1_0" : "mg2_0", x, y + (Cell / 2f), Scale * 1.26f);
                         break;
                 }
             }
@@ -101,11 +104,11 @@ public static class LevelShot
                 switch (grid[row, col])
                 {
                     case "床03":
-                        Draw(c, sprites, $"{bed}默认小床", cx, cy, 1f / 3f);
-                        Draw(c, sprites, $"角色{room + 1}睡觉", cx, cy - 4, 1f / 3f);
+                        Draw(c, sprites, $"{bed}默认小床", cx, cy, Scale);
+                        Draw(c, sprites, $"角色{room + 1}睡觉", cx, cy - 4, Scale);
                         break;
                     case "上开门" or "左开门":
-                        Draw(c, sprites, $"{door}铁门1", cx, cy, 1f / 3f);
+                        Draw(c, sprites, $"{door}铁门1", cx, cy, Scale);
                         break;
                     case "升级位":
                         DrawPlace(c, sprites, cx, cy, place++, room);
@@ -121,7 +124,7 @@ public static class LevelShot
         var built = 2 + (room * 2);
         if (place >= built)
         {
-            Draw(c, sprites, "选中4", cx, cy, 1f / 3f);
+            Draw(c, sprites, "选中4", cx, cy, Scale);
             return;
         }
 
@@ -129,17 +132,17 @@ public static class LevelShot
         switch (place % 4)
         {
             case 0:
-                Draw(c, sprites, $"{level}扫把底座", cx, cy, 1f / 3f);
-                Draw(c, sprites, $"{level}扫把", cx, cy - 2, 1f / 3f);
+                Draw(c, sprites, $"{level}扫把底座", cx, cy, Scale);
+                Draw(c, sprites, $"{level}扫把", cx, cy - 2, Scale);
                 break;
             case 1:
-                Draw(c, sprites, $"{level}发霉游戏机", cx, cy, 1f / 3f);
+                Draw(c, sprites, $"{level}发霉游戏机", cx, cy, Scale);
                 break;
             case 2:
-                Draw(c, sprites, $"{level}铜矿", cx, cy, 1f / 3f);
+                Draw(c, sprites, $"{level}铜矿", cx, cy, Scale);
                 break;
             default:
-                Draw(c, sprites, room >= 3 ? "电磁圈" : $"{level}扫把底座", cx, cy, 1f / 3f);
+                Draw(c, sprites, room >= 3 ? "电磁圈" : $"{level}扫把底座", cx, cy, Scale);
                 break;
         }
     }
