@@ -21,7 +21,7 @@ public static class ArtCatalog
         (PropAtlas, [PlacePainters.Register, BedPainters.Register, DoorPainters.Register, ProducerPainters.Register, TurretPainters.Register, SupportPainters.Register, WeaponPainters.Register]),
         (CharacterAtlas, [SleeperPainters.Register, GhostPainters.Register]),
         (TileAtlas, [TilePainters.Register]),
-        (EffectAtlas, [EffectPainters.Register]),
+        (EffectAtlas, [EffectPainters.Register, DoorEffectPainters.Register]),
     ];
 
     public static IReadOnlyList<AtlasDef> Build()
