@@ -19,6 +19,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Texture2D m_white;
     private readonly TextureCache m_textures;
     private readonly FontLibrary? m_fonts;
+    private readonly List<TextRun> m_runs = new();
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontLibrary? fonts)
     {
@@ -150,7 +151,38 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var origin = new Vector2(command.Origin.X / textScale.X, command.Origin.Y / textScale.Y);
-        font.DrawText(m_batch, command.Text, new Vector2(command.Position.X, command.Position.Y),
-            Premultiply(command.Color), command.Rotation, origin, textScale);
+        string text = command.Text;
+        if (text.IndexOf('<') < 0)
+        {
+            font.DrawText(m_batch, text, new Vector2(command.Position.X, command.Position.Y),
+                Premultiply(command.Color), command.Rotation, origin, textScale);
+            return;
+        }
+
+        // UI texts keep their colour tags to here (scene labels split them earlier); each run is
+        // placed after the previous one in the font's own units, so rotation and scale still apply
+        // to the text as a whole.
+        m_runs.Clear();
+        RichText.Parse(text, command.Color, m_runs);
+        float x = 0f;
+        float y = 0f;
+        for (int i = 0; i < m_runs.Count; i++)
+        {
+            var run = m_runs[i];
+            if (run.LineBreakBefore && i > 0)
+            {
+                x = 0f;
+                y += font.LineHeight;
+            }
+
+            if (run.Text.Length == 0)
+            {
+                continue;
+            }
+
+            font.DrawText(m_batch, run.Text, new Vector2(command.Position.X, command.Position.Y),
+                Premultiply(run.Color), command.Rotation, origin - new Vector2(x, y), textScale);
+            x += font.MeasureString(run.Text).X;
+        }
     }
 }

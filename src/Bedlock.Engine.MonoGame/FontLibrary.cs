@@ -99,7 +99,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return new System.Numerics.Vector2(0f, font is null ? fontSize : font.LineHeight * scale);
         }
 
-        var size = font.MeasureString(text);
+        // Colour tags take no room on screen.
+        var size = font.MeasureString(text.IndexOf('<') >= 0 ? RichText.Strip(text) : text);
         return new System.Numerics.Vector2(size.X * scale, Math.Max(size.Y, font.LineHeight) * scale);
     }
 
