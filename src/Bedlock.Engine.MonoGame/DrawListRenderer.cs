@@ -20,6 +20,8 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureCache m_textures;
     private readonly FontLibrary? m_fonts;
     private readonly List<TextRun> m_runs = new();
+    private string? m_lastPath;
+    private Texture2D? m_lastTexture;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontLibrary? fonts)
     {
@@ -37,6 +39,10 @@ public sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, uint clearColor)
     {
         m_device.Clear(ToColor(clearColor));
+
+        // A page may have been replaced in the cache since the last frame.
+        m_lastPath = null;
+        m_lastTexture = null;
         ClipChanges = 0;
         var items = list.Items;
         SpriteRect clip = default;
@@ -106,7 +112,20 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        var texture = m_textures.Get(command.Texture);
+        // Consecutive sprites mostly share a page (that is what batching relies on), so the last
+        // page is kept rather than hashing its path again for every sprite.
+        Texture2D? texture;
+        if (ReferenceEquals(command.Texture, m_lastPath))
+        {
+            texture = m_lastTexture;
+        }
+        else
+        {
+            texture = m_textures.Get(command.Texture);
+            m_lastPath = command.Texture;
+            m_lastTexture = texture;
+        }
+
         if (texture is null)
         {
             return;

@@ -12,6 +12,7 @@ public sealed class RenderSystem : FrameSystem
 {
     private readonly EngineContext m_context;
     private readonly List<SceneRenderer> m_live = new();
+    private readonly List<SceneRenderer> m_reorder = new();
     private readonly DrawList m_frame = new();
     private SortEntry[] m_entries = new SortEntry[256];
     private SortEntry[] m_scratch = new SortEntry[256];
@@ -118,41 +119,110 @@ public sealed class RenderSystem : FrameSystem
             }
 
             var group = SortingGroup.FindGroup(r.Owner);
-            group?.Resolve(m_build);
-            m_entries[count++] = new SortEntry(r, group, r.LayerIndex(layers), r.SortingOrder, r.Sequence);
+            int layer = r.LayerIndex(layers);
+            if (group is null)
+            {
+                m_entries[count++] = new SortEntry(r, null, null, PackKey(layer, r.SortingOrder), r.Sequence);
+            }
+            else
+            {
+                group.Resolve(m_build);
+                var root = group.Root;
+                m_entries[count++] = new SortEntry(r, group, root, PackKey(root.LayerIndex(layers), root.SortingOrder), root.Sequence);
+            }
         }
 
         VisibleCount = count;
-        SortEntries(count);
+        bool moved = SortEntries(count);
         for (int i = 0; i < count; i++)
         {
             m_entries[i].Renderer.Emit(m_frame, view);
+        }
+
+        if (moved)
+        {
+            KeepDrawingOrder(count);
         }
 
         // Drop references so destroyed renderers are not kept alive by the buffer.
         Array.Clear(m_entries, 0, count);
     }
 
-    /// <summary>Stable merge sort on the reused buffers: n log n for a shuffled scene, no allocation.</summary>
-    private void SortEntries(int count)
+    /// <summary>
+    /// Rearranges the live list into this frame's drawing order (drawn ones first), so the next
+    /// build gathers renderers already sorted and the sort only has to confirm it: a scene changes
+    /// little from one frame to the next, and sorting thousands of shuffled renderers every frame
+    /// would cost more than everything else the build does.
+    /// </summary>
+    private void KeepDrawingOrder(int count)
+    {
+        long stamp = m_build;
+        for (int i = 0; i < count; i++)
+        {
+            m_entries[i].Renderer.DrawnBuild = stamp;
+        }
+
+        m_reorder.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            m_reorder.Add(m_entries[i].Renderer);
+        }
+
+        for (int i = 0; i < m_live.Count; i++)
+        {
+            if (m_live[i].DrawnBuild != stamp)
+            {
+                m_reorder.Add(m_live[i]);
+            }
+        }
+
+        m_live.Clear();
+        for (int i = 0; i < m_reorder.Count; i++)
+        {
+            var r = m_reorder[i];
+            r.RegistryIndex = i;
+            m_live.Add(r);
+        }
+
+        m_reorder.Clear();
+    }
+
+    /// <summary>Layer and order in one number that sorts like the pair.</summary>
+    private static ulong PackKey(int layer, int order) => ((ulong)(uint)layer << 32) | (uint)(order ^ int.MinValue);
+
+    /// <summary>
+    /// Stable sort on the reused buffers, no allocation. Renderers are gathered in the last frame's
+    /// drawing order, so usually they are already sorted (one pass confirms it) or a few moved
+    /// (insertion sort); a shuffled scene gets a merge sort, n log n. False when nothing moved.
+    /// </summary>
+    private bool SortEntries(int count)
     {
         const int Run = 16;
+        const int FewOutOfPlace = 8;
         var layers = SortingLayers;
+        int descents = 0;
+        for (int i = 1; i < count && descents <= FewOutOfPlace; i++)
+        {
+            if (Compare(m_entries[i - 1], m_entries[i], layers) > 0)
+            {
+                descents++;
+            }
+        }
+
+        if (descents == 0)
+        {
+            return false;
+        }
+
+        if (descents <= FewOutOfPlace)
+        {
+            InsertionSort(0, count, layers);
+            return true;
+        }
+
         for (int start = 0; start < count; start += Run)
         {
-            int end = Math.Min(start + Run, count);
-            for (int i = start + 1; i < end; i++)
-            {
-                var item = m_entries[i];
-                int j = i - 1;
-                while (j >= start && Compare(m_entries[j], item, layers) > 0)
-                {
-                    m_entries[j + 1] = m_entries[j];
-                    j--;
-                }
-
-                m_entries[j + 1] = item;
-            }
+            InsertionSort(start, Math.Min(start + Run, count), layers);
         }
 
         var source = m_entries;
@@ -168,7 +238,7 @@ public sealed class RenderSystem : FrameSystem
                 int k = left;
                 if (mid >= right || Compare(source[mid - 1], source[mid], layers) <= 0)
                 {
-                    // Already in order (the common case frame after frame): copy through.
+                    // These two runs are already in order: copy through.
                     Array.Copy(source, left, target, left, right - left);
                     continue;
                 }
@@ -197,6 +267,24 @@ public sealed class RenderSystem : FrameSystem
             Array.Copy(source, m_entries, count);
             Array.Clear(source, 0, count);
         }
+
+        return true;
+    }
+
+    private void InsertionSort(int start, int end, SortingLayers layers)
+    {
+        for (int i = start + 1; i < end; i++)
+        {
+            var item = m_entries[i];
+            int j = i - 1;
+            while (j >= start && Compare(m_entries[j], item, layers) > 0)
+            {
+                m_entries[j + 1] = m_entries[j];
+                j--;
+            }
+
+            m_entries[j + 1] = item;
+        }
     }
 
     /// <summary>
@@ -206,15 +294,34 @@ public sealed class RenderSystem : FrameSystem
     /// </summary>
     private static int Compare(in SortEntry a, in SortEntry b, SortingLayers layers)
     {
-        if (ReferenceEquals(a.Group, b.Group))
+        // Different outermost units (an ungrouped renderer, or the outermost group holding it)
+        // decide by their own keys; only two renderers under one outermost group need the walk.
+        if (a.TopUnit is null || !ReferenceEquals(a.TopUnit, b.TopUnit))
         {
-            return CompareKeys(a.Layer, a.Order, a.Sequence, b.Layer, b.Order, b.Sequence);
+            if (a.TopKey != b.TopKey)
+            {
+                return a.TopKey < b.TopKey ? -1 : 1;
+            }
+
+            return a.TopSequence.CompareTo(b.TopSequence);
         }
 
-        int layerA = a.Layer, orderA = a.Order;
-        long seqA = a.Sequence;
-        int layerB = b.Layer, orderB = b.Order;
-        long seqB = b.Sequence;
+        return CompareNested(a, b, layers);
+    }
+
+    private static int CompareNested(in SortEntry a, in SortEntry b, SortingLayers layers)
+    {
+        var ra = a.Renderer;
+        var rb = b.Renderer;
+        int layerA = ra.LayerIndex(layers), orderA = ra.SortingOrder;
+        long seqA = ra.Sequence;
+        int layerB = rb.LayerIndex(layers), orderB = rb.SortingOrder;
+        long seqB = rb.Sequence;
+        if (ReferenceEquals(a.Group, b.Group))
+        {
+            return CompareKeys(layerA, orderA, seqA, layerB, orderB, seqB);
+        }
+
         SortingGroup? ga = a.Group;
         SortingGroup? gb = b.Group;
         int da = ga?.Depth ?? 0;
@@ -267,23 +374,26 @@ public sealed class RenderSystem : FrameSystem
 
     private readonly struct SortEntry
     {
-        public SortEntry(SceneRenderer renderer, SortingGroup? group, int layer, int order, long sequence)
+        public SortEntry(SceneRenderer renderer, SortingGroup? group, SortingGroup? topUnit, ulong topKey, long topSequence)
         {
             Renderer = renderer;
             Group = group;
-            Layer = layer;
-            Order = order;
-            Sequence = sequence;
+            TopUnit = topUnit;
+            TopKey = topKey;
+            TopSequence = topSequence;
         }
+
+        /// <summary>The outermost group above the renderer, null when it is not grouped.</summary>
+        public SortingGroup? TopUnit { get; }
+
+        /// <summary>Layer and order of the renderer or of its outermost group.</summary>
+        public ulong TopKey { get; }
+
+        public long TopSequence { get; }
 
         public SceneRenderer Renderer { get; }
 
+        /// <summary>The nearest group above the renderer, null when it is not grouped.</summary>
         public SortingGroup? Group { get; }
-
-        public int Layer { get; }
-
-        public int Order { get; }
-
-        public long Sequence { get; }
     }
 }

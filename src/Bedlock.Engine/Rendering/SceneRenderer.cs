@@ -42,6 +42,9 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     /// <summary>Creation order; breaks ties so equal orders never flicker between frames.</summary>
     internal long Sequence { get; private set; }
 
+    /// <summary>Build in which this renderer was last drawn.</summary>
+    internal long DrawnBuild { get; set; } = -1;
+
     /// <summary>Slot in the render system's live list, -1 while unregistered.</summary>
     internal int RegistryIndex { get; set; } = -1;
 

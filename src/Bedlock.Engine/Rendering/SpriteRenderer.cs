@@ -10,6 +10,8 @@ namespace Bedlock.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {
+    private Matrix3x2 m_drawMatrix;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Mirror about the pivot, horizontally (a character facing left).</summary>
@@ -45,6 +47,19 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
         }
 
         Matrix3x2 m = Transform.LocalToWorld;
+        m_drawMatrix = m;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unrotated, the common case: two corners are enough.
+            float x0 = left * m.M11 + m.M31;
+            float x1 = right * m.M11 + m.M31;
+            float y0 = bottom * m.M22 + m.M32;
+            float y1 = top * m.M22 + m.M32;
+            min = new Vector2(MathF.Min(x0, x1), MathF.Min(y0, y1));
+            max = new Vector2(MathF.Max(x0, x1), MathF.Max(y0, y1));
+            return true;
+        }
+
         Vector2 a = Vector2.Transform(new Vector2(left, bottom), m);
         Vector2 b = Vector2.Transform(new Vector2(right, bottom), m);
         Vector2 c = Vector2.Transform(new Vector2(left, top), m);
@@ -57,7 +72,9 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
     internal override void Emit(DrawList list, in ScreenMapping view)
     {
         var sprite = Sprite!;
-        Matrix3x2 m = Transform.LocalToWorld;
+
+        // Taken while culling, in the same build; nothing moves between the two.
+        Matrix3x2 m = m_drawMatrix;
 
         // Split the world matrix into mirror, angle and axis lengths. A mirrored matrix is read as
         // a horizontal flip plus a rotation, which covers a negative y scale as well.
@@ -70,9 +87,20 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             ay = -ay;
         }
 
-        float scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        float angle = ay == 0f && ax >= 0f ? 0f : MathF.Atan2(ay, ax);
+        float scaleX, scaleY, angle;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unrotated: the axis lengths are the diagonal, and a negative x only mirrors.
+            scaleX = MathF.Abs(m.M11);
+            scaleY = MathF.Abs(m.M22);
+            angle = ax >= 0f ? 0f : MathF.PI;
+        }
+        else
+        {
+            scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            angle = MathF.Atan2(ay, ax);
+        }
 
         var rect = sprite.Rect;
         Vector2 worldSize = Size ?? sprite.WorldSize;
@@ -93,20 +121,21 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             originY = rect.Height - originY;
         }
 
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Sprite,
-            Texture = sprite.Texture,
-            Source = rect,
-            Position = view.ToScreen(m.M31, m.M32),
-            Origin = new Vector2(originX, originY),
-            Scale = new Vector2(
-                scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
-                scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit),
-            Rotation = -angle,
-            Color = Color,
-            FlipX = flipX,
-            FlipY = flipY,
-        });
+        ref var command = ref list.AddSlot(clear: false);
+        command.Kind = DrawKind.Sprite;
+        command.Texture = sprite.Texture;
+        command.Source = rect;
+        command.Position = view.ToScreen(m.M31, m.M32);
+        command.Origin = new Vector2(originX, originY);
+        command.Scale = new Vector2(
+            scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
+            scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit);
+        command.Rotation = -angle;
+        command.Color = Color;
+        command.FlipX = flipX;
+        command.FlipY = flipY;
+        command.Text = null;
+        command.FontSize = 0f;
+        command.Clip = default;
     }
 }

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Bedlock.Engine;
+using Bedlock.Engine.Rendering;
+
+namespace Bedlock.Bench;
+
+/// <summary>Building the frame's draw list for 5,000 sprites, headless: culling, sorting by layer,
+/// order and group, and mapping to screen pixels. The part of drawing that is ours.</summary>
+public static class DrawListBuildBenchmark
+{
+    public static IEnumerable<(string name, double value, string unit)> Quick()
+    {
+        foreach (int groupedEvery in new[] { 0, 10 })
+        {
+            using var context = SpriteScene.Create(SpriteDrawBenchmark.Sprites, groupedEvery);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < 1.0)
+            {
+                context.Render.Build();
+            }
+
+            var samples = new double[200];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                context.Render.Build();
+                samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+
+            Array.Sort(samples);
+            string what = groupedEvery == 0 ? "no groups" : $"every {groupedEvery}th in a two-sprite group";
+            yield return ($"draw list build, 5000 sprites, {what}", samples[samples.Length / 2], "us");
+        }
+    }
+}
