@@ -80,13 +80,10 @@ public sealed class SortingGroup : Component
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
+            // One group per object is the rule; a switched-off one lets the search go on upwards.
+            if (o.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } group)
             {
-                if (components[i] is SortingGroup group && group.IsActiveAndEnabled)
-                {
-                    return group;
-                }
+                return group;
             }
         }
 
