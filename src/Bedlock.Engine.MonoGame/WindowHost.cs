@@ -87,7 +87,8 @@ public sealed class WindowHost : Game
             m_context.SetBackgrounded(true);
         };
         Window.ClientSizeChanged += OnClientSizeChanged;
-        log.Info($"window {m_options.Width}x{m_options.Height}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
+        var pp = GraphicsDevice.PresentationParameters;
+        log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
         SyncScreenSize();
         Started?.Invoke(this);
     }
