@@ -27,6 +27,9 @@ public sealed class RenderSystem : FrameSystem
 
     public SortingLayers SortingLayers { get; }
 
+    /// <summary>Enabled sorting groups.</summary>
+    internal List<SortingGroup> Groups { get; } = new();
+
     /// <summary>Enabled main-candidate cameras, most recently enabled last.</summary>
     internal List<Camera> Cameras { get; } = new();
 
@@ -109,6 +112,7 @@ public sealed class RenderSystem : FrameSystem
         }
 
         var layers = SortingLayers;
+        MarkGroupedRenderers();
         int count = 0;
         for (int i = 0; i < m_live.Count; i++)
         {
@@ -118,7 +122,7 @@ public sealed class RenderSystem : FrameSystem
                 continue;
             }
 
-            var group = SortingGroup.FindGroup(r.Owner);
+            var group = r.GroupBuild == m_build ? r.Group : null;
             int layer = r.LayerIndex(layers);
             if (group is null)
             {
@@ -126,7 +130,6 @@ public sealed class RenderSystem : FrameSystem
             }
             else
             {
-                group.Resolve(m_build);
                 var root = group.Root;
                 m_entries[count++] = new SortEntry(r, group, root, PackKey(root.LayerIndex(layers), root.SortingOrder), root.Sequence);
             }
@@ -146,6 +149,54 @@ public sealed class RenderSystem : FrameSystem
 
         // Drop references so destroyed renderers are not kept alive by the buffer.
         Array.Clear(m_entries, 0, count);
+    }
+
+    /// <summary>
+    /// Tells every renderer under a group which group holds it, walking down from the outermost
+    /// groups. Groups are few and hold few renderers, so this is much cheaper than every renderer
+    /// looking upwards for a group it mostly does not have; and being done afresh each build, it
+    /// follows objects moved between parents without being told.
+    /// </summary>
+    private void MarkGroupedRenderers()
+    {
+        var groups = Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            groups[i].Resolve(m_build);
+        }
+
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.ParentGroup is null)
+            {
+                Mark(group.Owner.Transform, group);
+            }
+        }
+    }
+
+    private void Mark(SceneGraph.Transform node, SortingGroup current)
+    {
+        var obj = node.Owner;
+        if (obj.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } inner)
+        {
+            current = inner;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SceneRenderer renderer)
+            {
+                renderer.Group = current;
+                renderer.GroupBuild = m_build;
+            }
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Mark(node.GetChild(i), current);
+        }
     }
 
     /// <summary>

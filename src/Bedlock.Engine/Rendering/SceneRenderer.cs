@@ -42,6 +42,12 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     /// <summary>Creation order; breaks ties so equal orders never flicker between frames.</summary>
     internal long Sequence { get; private set; }
 
+    /// <summary>The nearest group above this renderer as marked at the start of <see cref="GroupBuild"/>;
+    /// a renderer not marked in the current build is not grouped.</summary>
+    internal SortingGroup? Group { get; set; }
+
+    internal long GroupBuild { get; set; } = -1;
+
     /// <summary>Build in which this renderer was last drawn.</summary>
     internal long DrawnBuild { get; set; } = -1;
 

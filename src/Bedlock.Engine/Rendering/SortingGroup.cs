@@ -91,4 +91,20 @@ public sealed class SortingGroup : Component
     }
 
     internal override void EngineAttached() => Sequence = Context.Render.NextSequence();
+
+    internal override void EngineEnabledChanged(bool enabled)
+    {
+        var groups = Context.Render.Groups;
+        if (enabled)
+        {
+            if (!groups.Contains(this))
+            {
+                groups.Add(this);
+            }
+        }
+        else
+        {
+            groups.Remove(this);
+        }
+    }
 }

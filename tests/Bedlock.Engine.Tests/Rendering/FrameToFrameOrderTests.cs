@@ -6,7 +6,8 @@ namespace Bedlock.Engine.Tests.Rendering;
 
 /// <summary>
 /// The render system reuses the previous frame's order to sort cheaply; these frames change a
-/// little at a time (one order, a group's order, a sprite leaving the view or switched off) and
+/// little at a time (one order, a group's order, a sprite leaving the view, switched off or moved
+/// into or out of a group) and
 /// the result must always match sorting from scratch.
 /// </summary>
 public class FrameToFrameOrderTests
@@ -37,7 +38,7 @@ public class FrameToFrameOrderTests
         for (int round = 0; round < 40; round++)
         {
             Assert.Equal(Expected(), m_fixture.Order());
-            switch (round % 5)
+            switch (round % 6)
             {
                 case 0:
                     Pick(random).SetOrder(random.Next(-4, 4));
@@ -54,6 +55,12 @@ public class FrameToFrameOrderTests
                 case 3:
                     var toggled = Pick(random);
                     toggled.Renderer!.Enabled = !toggled.Renderer.Enabled;
+                    break;
+                case 4:
+                    // Into a group or back out to the root: its group changes without any group changing.
+                    var mover = Pick(random);
+                    mover.Parent = mover.Parent is null ? m_groups[random.Next(m_groups.Count)] : null;
+                    mover.Object.SetParent(mover.Parent?.Object);
                     break;
                 default:
                     // Several at once, enough to need the full sort.
@@ -125,7 +132,7 @@ public class FrameToFrameOrderTests
 
         public int Created { get; }
 
-        public Node? Parent { get; }
+        public Node? Parent { get; set; }
 
         public SceneObject Object { get; }
 
