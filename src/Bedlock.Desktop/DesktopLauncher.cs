@@ -14,15 +14,17 @@ public static class DesktopLauncher
         context.Log.Info($"seed {options.Seed} (replay with --seed {options.Seed})");
         context.Log.Info($"content from {context.Resources.ContentRoot}, saves in {engineOptions.DataDirectory}");
         DemoScene.Build(context);
+        var game = GameStart.Begin(context, options);
 
         if (options.Headless)
         {
             long frames = options.Frames ?? 600;
             HeadlessHost.RunFrames(context, frames);
             context.RequestQuit();
-            return 0;
+            return game.Failed ? 1 : 0;
         }
 
-        return WindowLauncher.Run(options, context);
+        int exitCode = WindowLauncher.Run(options, context);
+        return game.Failed && exitCode == 0 ? 1 : exitCode;
     }
 }

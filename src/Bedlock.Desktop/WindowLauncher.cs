@@ -8,10 +8,10 @@ public static class WindowLauncher
 {
     public static int Run(LaunchOptions options, EngineContext context)
     {
-        string? content = ContentLocator.Find();
-        if (content is null)
+        string content = context.Resources.ContentRoot;
+        if (!Directory.Exists(content))
         {
-            context.Log.Error("content folder not found beside the executable or above it; pictures, sounds and fonts are missing");
+            context.Log.Error($"content folder not found beside the executable or above it (looked for {content}); pictures, sounds and fonts are missing");
         }
 
         var hostOptions = new WindowHostOptions
@@ -19,7 +19,7 @@ public static class WindowLauncher
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
-            ContentRoot = content ?? "content",
+            ContentRoot = content,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };

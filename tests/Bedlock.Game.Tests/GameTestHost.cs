@@ -10,9 +10,9 @@ internal sealed class GameTestHost
 {
     public const float Frame = 1f / 60f;
 
-    public GameTestHost(IProfileStore? store = null)
+    public GameTestHost(IProfileStore? store = null, EngineOptions? options = null)
     {
-        Context = new EngineContext(seed: 1);
+        Context = new EngineContext(seed: 1, options);
         Context.Log.ConsoleSink = false;
         Context.Log.AddListener(Logged.Add);
         Store = store as MemoryProfileStore ?? new MemoryProfileStore();

@@ -10,11 +10,18 @@ public static class TableToolCommand
 
     public const string UsageText =
         "usage: Bedlock.TableTool [--check] <language.tsv> <Config.bytes>\n" +
+        "       Bedlock.TableTool --write-build-id <TableBuildId.cs>\n" +
         "  exports the language sheet to the table file the game loads as \"Config\".\n" +
-        "  --check  writes nothing; fails when the table file differs from a fresh export.";
+        "  --check           writes nothing; fails when the table file differs from a fresh export.\n" +
+        "  --write-build-id  writes the source file of the build identifier for the current layout.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (args.Count > 0 && args[0] == "--write-build-id")
+        {
+            return WriteBuildId(args, output, error);
+        }
+
         var check = false;
         var paths = new List<string>();
         foreach (var arg in args)
@@ -83,6 +90,29 @@ public static class TableToolCommand
         }
 
         output.WriteLine($"{tablePath}: wrote {table.Length} bytes from {sheetPath}");
+        return Success;
+    }
+
+    private static int WriteBuildId(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count != 2)
+        {
+            error.WriteLine(UsageText);
+            return Usage;
+        }
+
+        var id = BuildIdSource.ComputeId();
+        try
+        {
+            File.WriteAllText(args[1], BuildIdSource.Render(id), new System.Text.UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{args[1]}: cannot write: {e.Message}");
+            return Failure;
+        }
+
+        output.WriteLine($"{args[1]}: build identifier {id}");
         return Success;
     }
 }

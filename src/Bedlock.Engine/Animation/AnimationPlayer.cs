@@ -1,3 +1,4 @@
+using Bedlock.Engine.Rendering;
 using Bedlock.Engine.SceneGraph;
 
 namespace Bedlock.Engine.Animation;
@@ -39,6 +40,9 @@ public sealed class AnimationPlayer : Component
 
     public int StateCount => m_states.Count;
 
+    /// <summary>Layers that have played something, at least 1.</summary>
+    public int LayerCount => m_layers.Count;
+
     /// <summary>Adds or replaces a state; the first state added becomes the default one unless a
     /// default was named.</summary>
     public void AddState(string name, AnimationClip clip)
@@ -52,6 +56,32 @@ public sealed class AnimationPlayer : Component
     public void AddState(AnimationClip clip) => AddState(clip.Name, clip);
 
     public bool HasState(string name) => m_states.ContainsKey(name);
+
+    /// <summary>The clip of a state, or null; callers read its length to pace actions to it.</summary>
+    public AnimationClip? GetClip(string name) => name is not null && m_states.TryGetValue(name, out var clip) ? clip : null;
+
+    /// <summary>
+    /// Builds an animated object the way animation templates are made: the object is named after
+    /// its default state, so whoever copies the template learns the state to play from the
+    /// object's name alone. Frames are drawn by a sprite renderer on the object.
+    /// </summary>
+    public static AnimationPlayer CreateObject(Scene scene, AnimationClip defaultState, IEnumerable<AnimationClip>? otherStates = null, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(defaultState);
+        var obj = scene.CreateObject(defaultState.Name, parent);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        var player = obj.AddComponent<AnimationPlayer>();
+        player.Target = renderer;
+        player.AddState(defaultState);
+        player.DefaultState = defaultState.Name;
+        foreach (var clip in otherStates ?? Array.Empty<AnimationClip>())
+        {
+            player.AddState(clip);
+        }
+
+        return player;
+    }
 
     /// <summary>
     /// Plays <paramref name="state"/> on <paramref name="layer"/> from <paramref name="normalizedStart"/>.

@@ -8,6 +8,7 @@ public sealed class AnimationSystem : FrameSystem
 {
     private readonly EngineContext m_context;
     private readonly List<AnimationPlayer> m_players = new();
+    private readonly List<AnimationPlayer> m_stepping = new();
 
     public AnimationSystem(EngineContext context)
     {
@@ -30,10 +31,18 @@ public sealed class AnimationSystem : FrameSystem
         float scaled = m_context.Time.DeltaTime;
         float unscaled = m_context.Time.UnscaledDeltaTime;
 
-        // Index loop: a state change may disable a player, which removes it from this list.
-        for (int i = 0; i < m_players.Count; i++)
+        // Stepped from a copy: a frame written to a renderer can run game code that disables or
+        // destroys a player, which takes it out of the live list.
+        m_stepping.Clear();
+        m_stepping.AddRange(m_players);
+        for (int i = 0; i < m_stepping.Count; i++)
         {
-            var player = m_players[i];
+            var player = m_stepping[i];
+            if (!player.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
             try
             {
                 player.Advance(player.UnscaledTime ? unscaled : scaled);

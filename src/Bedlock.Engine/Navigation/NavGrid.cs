@@ -13,6 +13,10 @@ public sealed class NavGrid
 {
     private readonly bool[] m_walkable;
 
+    // The same cells inside a ring of blocked ones, so the path search steps to any neighbour
+    // without a bounds check.
+    private readonly bool[] m_padded;
+
     /// <summary>Takes <paramref name="walkable"/> (indexed y × width + x) as a copy.</summary>
     public NavGrid(int width, int height, bool[] walkable, Vector2 origin = default, float cellSize = 1f)
     {
@@ -25,8 +29,20 @@ public sealed class NavGrid
         Width = width;
         Height = height;
         m_walkable = (bool[])walkable.Clone();
+        m_padded = new bool[(width + 2) * (height + 2)];
+        for (int y = 0; y < height; y++)
+        {
+            Array.Copy(m_walkable, y * width, m_padded, (y + 1) * (width + 2) + 1, width);
+        }
+
         Origin = origin;
         CellSize = float.IsFinite(cellSize) && cellSize > 0f ? cellSize : 1f;
+    }
+
+    /// <summary>Takes <paramref name="walkable"/> indexed [x, y], y up, as a copy.</summary>
+    public NavGrid(bool[,] walkable, Vector2 origin = default, float cellSize = 1f)
+        : this(walkable.GetLength(0), walkable.GetLength(1), Flatten(walkable), origin, cellSize)
+    {
     }
 
     /// <summary>An all-blocked grid, for floors drawn cell by cell in code.</summary>
@@ -70,13 +86,18 @@ public sealed class NavGrid
     /// <summary>False outside the grid: beyond the floor nobody walks.</summary>
     public bool IsWalkable(int x, int y) => Contains(x, y) && m_walkable[y * Width + x];
 
-    internal bool IsWalkable(int index) => m_walkable[index];
+    /// <summary>Row length of <see cref="Padded"/>: the width plus the blocked ring.</summary>
+    internal int PaddedWidth => Width + 2;
+
+    /// <summary>Cell (x, y) is at (y + 1) × <see cref="PaddedWidth"/> + x + 1.</summary>
+    internal bool[] Padded => m_padded;
 
     public void SetWalkable(int x, int y, bool walkable)
     {
         if (Contains(x, y) && m_walkable[y * Width + x] != walkable)
         {
             m_walkable[y * Width + x] = walkable;
+            m_padded[(y + 1) * PaddedWidth + x + 1] = walkable;
             Version++;
         }
     }
@@ -91,6 +112,7 @@ public sealed class NavGrid
             {
                 changed |= m_walkable[cy * Width + cx] != walkable;
                 m_walkable[cy * Width + cx] = walkable;
+                m_padded[(cy + 1) * PaddedWidth + cx + 1] = walkable;
             }
         }
 
@@ -230,6 +252,23 @@ public sealed class NavGrid
         }
 
         return true;
+    }
+
+    private static bool[] Flatten(bool[,] walkable)
+    {
+        ArgumentNullException.ThrowIfNull(walkable);
+        int width = walkable.GetLength(0);
+        int height = walkable.GetLength(1);
+        var cells = new bool[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                cells[y * width + x] = walkable[x, y];
+            }
+        }
+
+        return cells;
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);

@@ -39,19 +39,6 @@ public sealed class FetchRequest : AsyncRequest
         StatusCode = statusCode;
         Error = error;
         Text = text;
-        MarkDone();
-        if (m_completed is null)
-        {
-            return;
-        }
-
-        try
-        {
-            m_completed(this);
-        }
-        catch (Exception ex)
-        {
-            log.Exception(ex, $"completion of fetch '{Url}'");
-        }
+        Finish(this, m_completed, log, $"fetch '{Url}'");
     }
 }

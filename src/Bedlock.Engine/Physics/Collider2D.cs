@@ -54,6 +54,32 @@ public abstract class Collider2D : Component
 
     internal abstract ColliderShape ComputeShape();
 
+    private readonly List<ITriggerListener> m_listeners = new(2);
+    private int m_listenersVersion = -1;
+
+    /// <summary>The trigger listeners on this collider's object, looked up again only when the
+    /// object's components change: a step tells them about every pair, every frame.</summary>
+    internal List<ITriggerListener> Listeners()
+    {
+        SceneObject owner = Owner;
+        if (m_listenersVersion != owner.ComponentVersion)
+        {
+            m_listeners.Clear();
+            var components = owner.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ITriggerListener listener)
+                {
+                    m_listeners.Add(listener);
+                }
+            }
+
+            m_listenersVersion = owner.ComponentVersion;
+        }
+
+        return m_listeners;
+    }
+
     /// <summary>The object's lossy scale without signs: a mirrored object covers the same area.</summary>
     internal Vector2 AbsoluteScale()
     {

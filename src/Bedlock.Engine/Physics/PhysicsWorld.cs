@@ -6,8 +6,10 @@ namespace Bedlock.Engine.Physics;
 /// The trigger physics of one engine context. At every fixed step it takes the enabled colliders'
 /// shapes, finds overlapping pairs through a spatial hash and compares them with the previous
 /// step's pairs to tell listeners about enters, stays and exits. Pairs are kept as 64-bit keys of
-/// two collider slots in two sets that swap roles each step; together with the grow-only buffers
-/// of the broad phase, a warmed-up step allocates nothing.
+/// two collider slots in two sorted arrays that swap roles each step, compared in one merge walk;
+/// sorting also makes the delivery order independent of the order colliders were found in, which
+/// keeps replays exact. With the grow-only buffers of the broad phase, a warmed-up step allocates
+/// nothing.
 /// </summary>
 public sealed partial class PhysicsWorld : FrameSystem
 {
@@ -20,8 +22,10 @@ public sealed partial class PhysicsWorld : FrameSystem
     private readonly List<int> m_freeAfterStep = new();
     private readonly SpatialHashGrid m_grid = new();
     private ColliderProxy[] m_proxies = new ColliderProxy[64];
-    private HashSet<ulong> m_current = new();
-    private HashSet<ulong> m_previous = new();
+    private ulong[] m_current = new ulong[64];
+    private ulong[] m_previous = new ulong[64];
+    private int m_currentCount;
+    private int m_previousCount;
     private long m_stepIndex;
 
     internal PhysicsWorld(EngineContext context)
@@ -30,7 +34,6 @@ public sealed partial class PhysicsWorld : FrameSystem
     }
 
     public CollisionLayers Layers { get; } = new();
-    public static long TFind, TDeliver, TSteps, TShape, TGrid;
 
     /// <summary>Edge of a broad-phase cell in world units. Near the size of the common triggers
     /// is best: much smaller puts each collider in many cells, much larger puts many in one.</summary>
@@ -44,7 +47,7 @@ public sealed partial class PhysicsWorld : FrameSystem
     public int ActiveColliderCount => m_active.Count;
 
     /// <summary>Overlapping pairs found by the last step.</summary>
-    public int PairCount => m_current.Count;
+    public int PairCount => m_currentCount;
 
     public override void Run(FramePhase phase)
     {
@@ -57,16 +60,14 @@ public sealed partial class PhysicsWorld : FrameSystem
     /// <summary>One trigger step: pair, then deliver exits, enters and stays.</summary>
     internal void Step()
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         m_stepIndex++;
         BeginStep();
         (m_previous, m_current) = (m_current, m_previous);
-        m_current.Clear();
+        m_previousCount = m_currentCount;
+        m_currentCount = 0;
         FindPairs();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Array.Sort(m_current, 0, m_currentCount);
         Deliver();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        TFind += t1 - t0; TDeliver += t2 - t1; TSteps++;
         for (int i = 0; i < m_freeAfterStep.Count; i++)
         {
             m_slots[m_freeAfterStep[i]] = null;
@@ -176,11 +177,8 @@ public sealed partial class PhysicsWorld : FrameSystem
             p.Layer = c.Owner.Layer;
         }
 
-        long a0 = System.Diagnostics.Stopwatch.GetTimestamp();
         var proxies = new ReadOnlySpan<ColliderProxy>(m_proxies, 0, n);
         m_grid.Build(proxies);
-        long a1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        TGrid += a1 - a0;
         var layers = Layers;
         foreach (var (a, b) in m_grid.Pairs)
         {
@@ -191,7 +189,7 @@ public sealed partial class PhysicsWorld : FrameSystem
                 && layers.CanCollide(pa.Layer, pb.Layer)
                 && ColliderShape.Overlap(pa.Shape, pb.Shape))
             {
-                m_current.Add(Key(pa.Slot, pb.Slot));
+                AddCurrent(Key(pa.Slot, pb.Slot));
             }
         }
 
@@ -202,21 +200,49 @@ public sealed partial class PhysicsWorld : FrameSystem
         }
     }
 
+    private void AddCurrent(ulong key)
+    {
+        if (m_currentCount == m_current.Length)
+        {
+            Array.Resize(ref m_current, m_current.Length * 2);
+        }
+
+        m_current[m_currentCount++] = key;
+    }
+
+    /// <summary>All exits first, then enters and stays, so a listener never hears a new pair
+    /// before the end of an old one. Both walks run over the two sorted key arrays side by side.</summary>
     private void Deliver()
     {
-        foreach (ulong key in m_previous)
+        int c = 0;
+        for (int p = 0; p < m_previousCount; p++)
         {
+            ulong key = m_previous[p];
+            while (c < m_currentCount && m_current[c] < key)
+            {
+                c++;
+            }
+
+            bool kept = c < m_currentCount && m_current[c] == key;
             var (a, b) = Colliders(key);
-            if (!m_current.Contains(key) || IsRenewed(a) || IsRenewed(b))
+            if (!kept || IsRenewed(a) || IsRenewed(b))
             {
                 Notify(a, b, TriggerPhase.Exit);
             }
         }
 
-        foreach (ulong key in m_current)
+        int q = 0;
+        for (int i = 0; i < m_currentCount; i++)
         {
+            ulong key = m_current[i];
+            while (q < m_previousCount && m_previous[q] < key)
+            {
+                q++;
+            }
+
+            bool wasThere = q < m_previousCount && m_previous[q] == key;
             var (a, b) = Colliders(key);
-            bool isNew = !m_previous.Contains(key) || IsRenewed(a) || IsRenewed(b);
+            bool isNew = !wasThere || IsRenewed(a) || IsRenewed(b);
             Notify(a, b, isNew ? TriggerPhase.Enter : TriggerPhase.Stay);
         }
     }
@@ -245,10 +271,11 @@ public sealed partial class PhysicsWorld : FrameSystem
             return;
         }
 
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        var listeners = self.Listeners();
+        for (int i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is not ITriggerListener listener || components[i].IsDestroyed)
+            var listener = listeners[i];
+            if (((Component)listener).IsDestroyed)
             {
                 continue;
             }
@@ -264,7 +291,7 @@ public sealed partial class PhysicsWorld : FrameSystem
             }
             catch (Exception ex)
             {
-                m_context.Log.Exception(ex, $"{components[i].GetType().Name}.OnTrigger{phase}2D on '{obj.Name}'");
+                m_context.Log.Exception(ex, $"{listener.GetType().Name}.OnTrigger{phase}2D on '{obj.Name}'");
             }
         }
     }

@@ -172,19 +172,18 @@ internal sealed class SpatialHashGrid
 
     private void TestInCell(ReadOnlySpan<ColliderProxy> proxies, int a, int b, int cellX, int cellY)
     {
-        ref readonly Bounds2D ba = ref proxies[a].Bounds;
-        ref readonly Bounds2D bb = ref proxies[b].Bounds;
-        if (!ba.Overlaps(bb))
+        // The cell of the overlap's lower-left corner is the larger of the two start cells, as the
+        // cell function is monotonic; checking that first, in integers, drops the duplicate reports
+        // of the other shared cells before any bounds are read.
+        if (Math.Max(m_rangeX0[a], m_rangeX0[b]) != cellX || Math.Max(m_rangeY0[a], m_rangeY0[b]) != cellY)
         {
             return;
         }
 
-        if (Cell(MathF.Max(ba.Min.X, bb.Min.X)) != cellX || Cell(MathF.Max(ba.Min.Y, bb.Min.Y)) != cellY)
+        if (proxies[a].Bounds.Overlaps(proxies[b].Bounds))
         {
-            return;
+            AddPair(a, b);
         }
-
-        AddPair(a, b);
     }
 
     private void AddPair(int a, int b)

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Bedlock.Engine.Animation;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite at its object's transform, anchored at the sprite's pivot. The size is the
 /// sprite's own world size times the transform's scale, unless <see cref="Size"/> overrides it
-/// (a bar stretched to a width, a tile drawn at exactly one unit).
+/// (a bar stretched to a width, a tile drawn at exactly one unit). Fades and frame animations
+/// drive it through the tween and animation interfaces.
 /// </summary>
 public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {

@@ -30,19 +30,6 @@ public sealed class ResourceRequest<T> : AsyncRequest where T : class
     internal void Complete(T? result, Diagnostics.Log log)
     {
         Result = result;
-        MarkDone();
-        if (m_completed is null)
-        {
-            return;
-        }
-
-        try
-        {
-            m_completed(this);
-        }
-        catch (Exception ex)
-        {
-            log.Exception(ex, $"completion of load '{Path}'");
-        }
+        Finish(this, m_completed, log, $"load '{Path}'");
     }
 }

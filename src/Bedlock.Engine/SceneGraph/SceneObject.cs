@@ -77,6 +77,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         m_components.Add(component);
+        ComponentVersion++;
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -228,7 +229,16 @@ public sealed class SceneObject
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
-    internal void RemoveComponentEntry(Component component) => m_components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        m_components.Remove(component);
+        ComponentVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, so systems can cache per-object lookups.</summary>
+    internal int ComponentVersion { get; private set; }
+
+    internal List<Component> ComponentList => m_components;
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

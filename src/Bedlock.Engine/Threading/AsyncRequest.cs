@@ -27,8 +27,27 @@ public abstract class AsyncRequest : IEnumerator
         Volatile.Write(ref m_workerProgress, clamped);
     }
 
-    /// <summary>Marks the request finished; call only on the main thread, after the results are set.</summary>
-    protected void MarkDone() => IsDone = true;
+    /// <summary>Marks the request finished and tells the caller's completion handler; call only on
+    /// the main thread, after the results are set. A throwing handler is logged, not passed on: it
+    /// would otherwise escape into whatever main-thread action delivered the result.</summary>
+    protected void Finish<TSelf>(TSelf self, Action<TSelf>? completed, Diagnostics.Log log, string what)
+        where TSelf : AsyncRequest
+    {
+        IsDone = true;
+        if (completed is null)
+        {
+            return;
+        }
+
+        try
+        {
+            completed(self);
+        }
+        catch (Exception ex)
+        {
+            log.Exception(ex, $"completion of {what}");
+        }
+    }
 
     // Yielding the request from a routine starts it as a nested routine that waits a frame at a time.
     bool IEnumerator.MoveNext() => !IsDone;

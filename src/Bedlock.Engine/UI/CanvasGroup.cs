@@ -1,4 +1,5 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Bedlock.Engine.UI;
 /// and a group that stops blocking raycasts or interaction does so for everything below it.
 /// Windows fade their dialog bodies through this.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float m_alpha = 1f;
 

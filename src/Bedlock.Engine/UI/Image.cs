@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bedlock.Engine.Rendering;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Bedlock.Engine.UI;
 /// strips. That needs nothing from the renderer beyond quads, and at cool-down-overlay sizes the
 /// steps read as a sweep.
 /// </summary>
-public sealed class Image : UiGraphic
+public sealed class Image : UiGraphic, IFillTarget
 {
     public const int RadialSlicesPerQuadrant = 8;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Engine.Tweening;
 
 namespace Bedlock.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Bedlock.Engine.UI;
 /// Something a canvas draws and hit-tests on its object's rectangle. Objects are drawn in tree
 /// order (parents before children, earlier siblings first), so later ones sit on top.
 /// </summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IAlphaTarget
 {
     private Vector4 m_color = Vector4.One;
 

@@ -38,4 +38,9 @@ internal static class TableLayout
     ];
 
     public static int Tag(int kind, int field) => (kind << 16) | field;
+
+    // Everything a reader must agree on with the writer. The build identifier is derived from it, so
+    // a changed layout gives a new identifier and tables exported for the old one are refused.
+    public static string Signature =>
+        $"{Mark};{Version};{KindText};{KindRecord};{LanguageField};{string.Join(',', RowFields)}";
 }

@@ -1,5 +1,6 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Config;
 
 namespace Bedlock.Game.Match;
 
@@ -14,8 +15,9 @@ namespace Bedlock.Game.Match;
 /// an event nobody listens to does nothing. A handler that throws is logged and the rest still run,
 /// so one broken window cannot keep the match controller's game over from being followed through.
 /// One hub belongs to each game host and is never cleared. Rooms, characters and upgrade places
-/// travel as their components and the tutorial task as a plain object, so the hub at the bottom of
-/// the match layer depends on none of the classes that raise or handle its events.
+/// travel as their components, so the hub at the bottom of the match layer depends on none of the
+/// classes that raise or handle its events; the tutorial task is a configuration record, shared
+/// read-only like every other.
 /// </remarks>
 public sealed class GameResponse
 {
@@ -89,8 +91,8 @@ public sealed class GameResponse
     /// <summary>Whether the tutorial task panel should show.</summary>
     public event Action<bool>? OnTutorialTaskNeedShow;
 
-    /// <summary>The next tutorial task became current (its task configuration record).</summary>
-    public event Action<object>? OnCurrentTutorialShow;
+    /// <summary>The next tutorial task became current.</summary>
+    public event Action<TutorialTaskConfig>? OnCurrentTutorialShow;
 
     /// <summary>The current tutorial task's target is met.</summary>
     public event Action? OnUserTutorialFinished;
@@ -146,7 +148,7 @@ public sealed class GameResponse
 
     public void RaiseOnTutorialTaskNeedShow(bool show) => Raise(OnTutorialTaskNeedShow, nameof(OnTutorialTaskNeedShow), show);
 
-    public void RaiseOnCurrentTutorialShow(object task) => Raise(OnCurrentTutorialShow, nameof(OnCurrentTutorialShow), task);
+    public void RaiseOnCurrentTutorialShow(TutorialTaskConfig task) => Raise(OnCurrentTutorialShow, nameof(OnCurrentTutorialShow), task);
 
     public void RaiseOnUserTutorialFinished() => Raise(OnUserTutorialFinished, nameof(OnUserTutorialFinished));
 

@@ -34,16 +34,21 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
         }
     }
 
-    /// <summary>The window lost focus or was minimised; the desktop host calls this.</summary>
+    /// <summary>The window lost focus or was minimised: the player may never come back.</summary>
     public void OnApplicationBackground() => Save();
 
     protected override void OnInit()
     {
         GData = Load();
         Context.Quitting += Save;
+        Context.Backgrounded += OnApplicationBackground;
     }
 
-    protected override void OnSingletonDestroyed() => Context.Quitting -= Save;
+    protected override void OnSingletonDestroyed()
+    {
+        Context.Quitting -= Save;
+        Context.Backgrounded -= OnApplicationBackground;
+    }
 
     private GameData Load()
     {
@@ -62,9 +67,10 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
         }
         catch (JsonException ex)
         {
-            store.Set(DamagedKey, text);
+            string backup = FreeDamagedKey(store, text);
+            store.Set(backup, text);
             store.Flush();
-            Log.Error($"the saved profile is damaged ({ex.Message}); kept it under \"{DamagedKey}\" and started a new profile");
+            Log.Error($"the saved profile is damaged ({ex.Message}); kept it under \"{backup}\" and started a new profile");
             return new GameData(Log);
         }
 
@@ -80,5 +86,20 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// The backup key for a damaged text: a text damaged on an earlier run keeps its own key, so a
+    /// second damage does not bury the first (the same text again reuses its key).
+    /// </summary>
+    private static string FreeDamagedKey(IProfileStore store, string text)
+    {
+        string key = DamagedKey;
+        for (int i = 1; store.Get(key) is { } kept && kept != text; i++)
+        {
+            key = DamagedKey + "." + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return key;
     }
 }

@@ -184,4 +184,30 @@ public class AnimationPlayerTests
         Run(context, 1f); // one more pass: the same pose, not drifting
         Assert.Equal(3.5f, obj.Transform.LocalPosition.Y, 3);
     }
+
+    [Fact]
+    public void An_animated_object_is_named_after_its_default_state_and_draws_on_its_renderer()
+    {
+        var context = TestContext.Create();
+        var character = context.Scene.CreateObject("sleeper");
+        var idle = AnimationClip.FromFrames("girl_idle", WalkFrames, 4f, loop: true);
+        var hit = AnimationClip.FromFrames("girl_idle_attack", new[] { Frame("hit_0"), Frame("hit_1") }, 4f, loop: false);
+        var player = AnimationPlayer.CreateObject(context.Scene, idle, new[] { hit }, character);
+
+        // What a character does with a copied template: the state to play is the object's name.
+        var found = character.GetComponentInChildren<AnimationPlayer>();
+        Assert.Same(player, found);
+        Assert.Equal("girl_idle", found!.Owner.Name);
+        Assert.Equal(0.5f, found.GetClip("girl_idle_attack")!.Length);
+
+        context.Step(0.01f);
+        context.Step(0.25f);
+        var renderer = found.Owner.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("girl_idle", found.CurrentStateName);
+        Assert.Equal("walk_1", renderer.Sprite?.Name);
+
+        found.Play("girl_idle_attack", 0, 0f);
+        context.Step(0.25f);
+        Assert.Equal("hit_1", renderer.Sprite?.Name);
+    }
 }

@@ -116,7 +116,7 @@ public class PointerEventTests
     [Fact]
     public void A_target_destroyed_mid_press_ends_the_press_quietly_and_a_thrower_is_logged()
     {
-        var log = new List<Diagnostics.LogEntry>();
+        var log = new List<Bedlock.Engine.Diagnostics.LogEntry>();
         m_context.Log.AddListener(log.Add);
         var bed = Target("bed", new Vector2(3f, 2f));
         bed.ThrowOn = "down";
@@ -128,7 +128,7 @@ public class PointerEventTests
 
         Assert.Equal(new[] { "down" }, bed.Calls);
         Assert.Null(m_context.PointerEvents.PressTarget);
-        Assert.Single(log, e => e.Level == Diagnostics.LogLevel.Error && e.Message.Contains("OnDown"));
+        Assert.Single(log, e => e.Level == Bedlock.Engine.Diagnostics.LogLevel.Error && e.Message.Contains("OnDown"));
     }
 
     private PointerRecorder Target(string name, Vector2 at, float z = 0f, float size = 0.5f)

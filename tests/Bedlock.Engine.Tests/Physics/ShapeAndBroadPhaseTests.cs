@@ -100,7 +100,7 @@ public class ShapeAndBroadPhaseTests
         Add(f, "lost", new Vector2(float.NaN, 1e30f), 1f);
         f.Step();
         Assert.Equal(1, f.World.PairCount);
-        Assert.DoesNotContain(f.Log, e => e.Level == Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(f.Log, e => e.Level == Bedlock.Engine.Diagnostics.LogLevel.Error);
     }
 
     /// <summary>Positive sizes make circles of that radius, negative ones boxes of that edge.</summary>

@@ -134,8 +134,10 @@ public sealed class ResourceStoreTests : IDisposable
     {
         m_temp.Write("game/content/Config/a.json", "{}");
         m_temp.Write("game/bin/Debug/app.dll", "");
-        m_temp.Write("game/publish/content/x.json", "{}");
+        m_temp.Write("game/publish/content/Config/x.json", "{}");
+        m_temp.Write("game/bin/Debug/content/ContentChecks.cs", "");
 
+        // A folder named content without configuration (test sources, say) is not the content.
         Assert.Equal(Path.Combine(m_temp.Path, "game", "content"), ContentLocator.Find(Path.Combine(m_temp.Path, "game", "bin", "Debug")));
         // A copy beside the executable wins over the repository's folder further up.
         Assert.Equal(Path.Combine(m_temp.Path, "game", "publish", "content"), ContentLocator.Find(Path.Combine(m_temp.Path, "game", "publish")));

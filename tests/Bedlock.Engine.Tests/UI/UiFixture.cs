@@ -20,7 +20,7 @@ internal sealed class UiFixture
 
     public UiEventSystem Events { get; }
 
-    public List<Diagnostics.LogEntry> Log { get; } = new();
+    public List<Bedlock.Engine.Diagnostics.LogEntry> Log { get; } = new();
 
     public Canvas Canvas(string name = "Canvas", int order = 0, float match = 0f)
     {

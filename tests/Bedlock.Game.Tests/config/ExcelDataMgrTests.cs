@@ -137,4 +137,19 @@ public class ExcelDataMgrTests
 
         Assert.Empty(m_log.Errors);
     }
+
+    // "Config" names both the table file and the folder of the configuration assets; the store
+    // must hand out the file.
+    [Fact]
+    public void The_resource_Config_of_the_content_store_is_the_table_file()
+    {
+        using var context = new Bedlock.Engine.EngineContext(seed: 1, new Bedlock.Engine.EngineOptions { ContentRoot = RepoPaths.Content("") });
+        context.Log.ConsoleSink = false;
+        var mgr = new ExcelDataMgr(m_localization, () => context.Resources.LoadBytes("Config"), m_log);
+
+        mgr.OnInit();
+
+        Assert.Empty(m_log.Errors);
+        Assert.Equal("Start", m_localization.GetString(TextKeys.Start));
+    }
 }

@@ -34,6 +34,31 @@ public class TableReaderTests
         Assert.True(expected == new TableReader(file).CheckHeader(Table.GetBuildID()), what);
     }
 
+    // Offsets into the exported file: mark text (4 + 2), version, build text (4 + 32), digest text.
+    public static TheoryData<string, int, TableHeaderResult> TamperedExports() => new()
+    {
+        { "untouched", -1, TableHeaderResult.Good },
+        { "mark", 5, TableHeaderResult.WrongMark },
+        { "version", 6, TableHeaderResult.WrongVersion },
+        { "build", 14, TableHeaderResult.WrongBuild },
+        { "digest", 60, TableHeaderResult.DamagedData },
+        { "last body byte", int.MaxValue, TableHeaderResult.DamagedData },
+    };
+
+    // The committed table is the table tool's own output, so this checks the writer against the reader.
+    [Theory]
+    [MemberData(nameof(TamperedExports))]
+    public void The_exported_table_passes_the_header_check_until_a_field_is_changed(string field, int offset, TableHeaderResult expected)
+    {
+        var file = File.ReadAllBytes(RepoPaths.Content("Config.bytes"));
+        if (offset >= 0)
+        {
+            file[Math.Min(offset, file.Length - 1)] ^= 0x01;
+        }
+
+        Assert.True(expected == new TableReader(file).CheckHeader(Table.GetBuildID()), field);
+    }
+
     [Fact]
     public void Header_check_leaves_the_reader_at_the_first_body_byte()
     {

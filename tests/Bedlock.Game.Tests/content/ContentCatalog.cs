@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bedlock.Game.Framework.Res;
 
 namespace Bedlock.Game.Tests.Content;
 
@@ -6,18 +7,24 @@ namespace Bedlock.Game.Tests.Content;
 // sound folders. Anything the configuration or the level names must be found here.
 internal sealed class ContentCatalog
 {
-    // The folders the sound manager loads its clips from.
-    public static readonly string[] SoundFolders = ["Audios/explosion", "Audios/shoot", "Sounds"];
-
     private readonly HashSet<string> m_sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_clips = new(StringComparer.Ordinal);
-    private readonly HashSet<string> m_sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> m_atlasSprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> m_atlasClips = new(StringComparer.Ordinal);
+    private SoundClipIndex m_sounds = new();
 
     public bool HasSprite(string name) => m_sprites.Contains(name);
 
     public bool HasClip(string name) => m_clips.Contains(name);
 
     public bool HasSound(string name) => m_sounds.Contains(name);
+
+    // Null when the atlas itself is missing; the catalog has reported that already.
+    public bool? AtlasHasSprite(string atlasPath, string name) =>
+        m_atlasSprites.TryGetValue(atlasPath, out var names) ? names.Contains(name) : null;
+
+    public bool? AtlasHasClip(string atlasPath, string name) =>
+        m_atlasClips.TryGetValue(atlasPath, out var names) ? names.Contains(name) : null;
 
     public static ContentCatalog Read(string root, LintReport report)
     {
@@ -31,30 +38,52 @@ internal sealed class ContentCatalog
 
         foreach (var index in indexes.Order(StringComparer.Ordinal))
         {
-            catalog.ReadAtlas(Path.GetRelativePath(root, index).Replace('\\', '/'), File.ReadAllBytes(index), report);
+            catalog.ReadAtlas(root, Path.GetRelativePath(root, index).Replace('\\', '/'), File.ReadAllBytes(index), report);
         }
 
-        foreach (var folder in SoundFolders)
+        foreach (var atlas in AtlasPaths.All.Where(a => !catalog.m_atlasSprites.ContainsKey(a)))
         {
-            var path = Path.Combine(root, folder);
-            if (Directory.Exists(path))
-            {
-                catalog.m_sounds.UnionWith(Directory.GetFiles(path, "*.wav").Select(f => Path.GetFileNameWithoutExtension(f)));
-            }
+            report.Add(atlas + ".json", "$", "atlas is missing");
+        }
+
+        catalog.m_sounds = SoundClipIndex.Scan(root, SoundNames.Folders);
+        foreach (var (name, path) in catalog.m_sounds.Duplicates)
+        {
+            report.Add(path, "$", $"clip \"{name}\" is already in {catalog.m_sounds.PathOf(name)}; the game keys clips by name");
         }
 
         return catalog;
     }
 
-    private void ReadAtlas(string file, byte[] json, LintReport report)
+    private void ReadAtlas(string contentRoot, string file, byte[] json, LintReport report)
     {
+        var atlasPath = file[..^".json".Length];
+        var sprites = new HashSet<string>(StringComparer.Ordinal);
+        var clips = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
+            var pages = root.GetProperty("pages").GetArrayLength();
+            for (var i = 0; i < pages; i++)
+            {
+                var page = root.GetProperty("pages")[i].GetProperty("file").GetString() ?? "";
+                if (!File.Exists(Path.Combine(contentRoot, Path.GetDirectoryName(file) ?? "", page)))
+                {
+                    report.Add(file, $"$.pages[{i}].file", $"page \"{page}\" is missing");
+                }
+            }
+
             foreach (var sprite in root.GetProperty("sprites").EnumerateArray())
             {
                 var name = sprite.GetProperty("name").GetString() ?? "";
+                var page = sprite.GetProperty("page").GetInt32();
+                if (page < 0 || page >= pages)
+                {
+                    report.Add(file, $"sprite \"{name}\"", $"page {page} is not a page of the atlas");
+                }
+
+                sprites.Add(name);
                 if (!m_sprites.Add(name))
                 {
                     // The game looks sprites up by name alone, so two atlases must not share one.
@@ -64,8 +93,20 @@ internal sealed class ContentCatalog
 
             foreach (var clip in root.GetProperty("clips").EnumerateArray())
             {
-                m_clips.Add(clip.GetProperty("name").GetString() ?? "");
+                var name = clip.GetProperty("name").GetString() ?? "";
+                clips.Add(name);
+                m_clips.Add(name);
+                foreach (var frame in clip.GetProperty("frames").EnumerateArray())
+                {
+                    if (!sprites.Contains(frame.GetString() ?? ""))
+                    {
+                        report.Add(file, $"clip \"{name}\"", $"frame \"{frame.GetString()}\" is not a sprite of this atlas");
+                    }
+                }
             }
+
+            m_atlasSprites[atlasPath] = sprites;
+            m_atlasClips[atlasPath] = clips;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {

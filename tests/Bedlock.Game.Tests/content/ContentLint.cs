@@ -18,6 +18,8 @@ internal static class ContentLint
 
         new ConfigLint(report, catalog, textKeys).Run(new ContentFolder(root));
         new LevelLint(report, catalog).Run(root);
+        new CodeLint(report, catalog).Run(root);
+        new FontLint(report).Run(root);
         return report;
     }
 }

@@ -61,7 +61,14 @@ internal sealed class LevelLint
             CheckRoom(room);
         }
 
+        foreach (var name in rooms.GroupBy(r => r.Name).Where(g => g.Count() > 1).Select(g => g.Key))
+        {
+            // Rooms are matched to their interior areas by name.
+            m_report.Add(LevelFile, $"room \"{name}\"", "the name is used by more than one room group");
+        }
+
         CheckPoints(rooms);
+        new LevelReach(m_report, m_map).Run(rooms);
     }
 
     private void CheckTopLayers()

@@ -73,8 +73,27 @@ public sealed class GameSaveControllerTests
         var controller = GameSaveController.Instance(t.Host)!;
         controller.GData.SpecialCoin = 33;
 
-        controller.OnApplicationBackground();
+        t.Context.SetBackgrounded(true);
 
         Assert.Contains("\"SpecialCoin\":33", t.Store.Get(GameSaveController.SaveKey));
+    }
+
+    [Fact]
+    public void ASecondDamagedProfileDoesNotBuryTheFirst()
+    {
+        var store = new MemoryProfileStore();
+        store.Set(GameSaveController.DamagedKey, "first damage");
+        store.Set(GameSaveController.SaveKey, "second damage");
+
+        var t = new GameTestHost(store);
+        GameSaveController.Instance(t.Host);
+
+        Assert.Equal("first damage", store.Get(GameSaveController.DamagedKey));
+        Assert.Equal("second damage", store.Get(GameSaveController.DamagedKey + ".1"));
+
+        // The same damaged text on the next start (nothing saved in between) takes no new key.
+        var again = new GameTestHost(store);
+        GameSaveController.Instance(again.Host);
+        Assert.Null(store.Get(GameSaveController.DamagedKey + ".2"));
     }
 }

@@ -55,6 +55,30 @@ public sealed class TableToolTests : IDisposable
             "content/Config.bytes is out of date with content/text/language.tsv");
     }
 
+    [Fact]
+    public void The_committed_build_identifier_is_the_one_the_layout_gives()
+    {
+        var committed = File.ReadAllText(Path.Combine(RepoRoot(), BuildIdSource.RepositoryPath));
+
+        // When this fails the row layout changed: run the tool with --write-build-id on that file,
+        // then export the language sheet again.
+        Assert.Equal(BuildIdSource.Render(BuildIdSource.ComputeId()), committed);
+    }
+
+    [Fact]
+    public void Write_build_id_writes_a_source_file_with_the_layout_identifier()
+    {
+        var path = Path.Combine(m_dir, "TableBuildId.cs");
+
+        var (code, output, _) = Run("--write-build-id", path);
+
+        Assert.Equal(0, code);
+        var id = BuildIdSource.ComputeId();
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Contains($"\"{id}\"", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Contains(id, output, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string[], string> DamagedSheets() => new()
     {
         { "wrong header", ["ID\tc_english", Row("Start")], "row 1: wrong header" },
@@ -133,6 +157,7 @@ public sealed class TableToolTests : IDisposable
     [InlineData]
     [InlineData("only-one.tsv")]
     [InlineData("--force", "a.tsv", "b.bytes")]
+    [InlineData("--write-build-id")]
     public void Wrong_arguments_print_the_usage(params string[] args)
     {
         var (code, _, error) = Run(args);

@@ -9,6 +9,40 @@ public static class GhostClips
     {
         yield return new ClipRecipe("鬼脚步", "Sounds", true, Footsteps);
         yield return new ClipRecipe("鬼攻击声", "Sounds", false, Attack);
+        yield return new ClipRecipe("猛鬼升级", "Sounds", false, LevelUp);
+        yield return new ClipRecipe("zor杀人", "Sounds", false, Kill);
+        yield return new ClipRecipe("zor狂暴", "Sounds", false, Berserk);
+    }
+
+    /// <summary>A growl that climbs a fifth: the ghost got stronger.</summary>
+    private static SampleBuffer LevelUp()
+    {
+        var b = SampleBuffer.Seconds(1.0);
+        Synth.Tone(b, 0, 0.6, 82, 123, Wave.Saw, new Envelope(0.05, 0.3, 0.6, 0.2), 0.35, 19, 0.05);
+        Synth.Tone(b, 0.3, 0.4, Synth.Midi(71), Synth.Midi(78), Wave.Sine, new Envelope(0.1, 0.2, 0.5, 0.2), 0.15, 6, 0.01);
+        Synth.NoiseBurst(b, 0, 0.2, new Noise(81), 400, 3000, 0.2, attack: 0.3);
+        return UiClips.Finish(b, 0.7);
+    }
+
+    /// <summary>A shriek falling into a heavy blow.</summary>
+    private static SampleBuffer Kill()
+    {
+        var b = SampleBuffer.Seconds(1.3);
+        Synth.Tone(b, 0, 0.5, 1300, 600, Wave.Saw, new Envelope(0.02, 0.3, 0.5, 0.15), 0.25, 11, 0.04);
+        Synth.NoiseBurst(b, 0, 0.15, new Noise(91), 4000, 1200, 0.3, attack: 0.05);
+        Synth.Tone(b, 0.5, 0.06, 100, 35, Wave.Sine, new Envelope(0.002, 0.15, 0, 0.03), 1.0);
+        Synth.NoiseBurst(b, 0.5, 0.08, new Noise(92), 2500, 300, 0.7);
+        return UiClips.Finish(b);
+    }
+
+    /// <summary>A long, rough roar in two voices: the ghost goes berserk.</summary>
+    private static SampleBuffer Berserk()
+    {
+        var b = SampleBuffer.Seconds(1.5);
+        Synth.Tone(b, 0, 0.9, 70, 95, Wave.Saw, new Envelope(0.08, 0.3, 0.8, 0.3), 0.35, 27, 0.07);
+        Synth.Tone(b, 0, 0.9, 104, 140, Wave.Saw, new Envelope(0.08, 0.3, 0.8, 0.3), 0.2, 23, 0.06);
+        Synth.NoiseBurst(b, 0, 0.3, new Noise(101), 600, 2000, 0.35, attack: 0.1);
+        return UiClips.Finish(b);
     }
 
     /// <summary>

@@ -16,6 +16,37 @@ public static class MusicClips
     public static IEnumerable<ClipRecipe> All()
     {
         yield return new ClipRecipe("游戏bgm", "Sounds", true, MatchMusic);
+        yield return new ClipRecipe("开场声音", "Sounds", true, OpeningMusic);
+    }
+
+    /// <summary>The main screen's music: a slow, warm lullaby in C over a held bass, two bars that loop.</summary>
+    private static SampleBuffer OpeningMusic()
+    {
+        int[][] chords = [[48, 55, 64], [53, 57, 65]];
+        int[] melody = [72, -1, 76, 79, 77, -1, 76, 74, 72, -1, 69, 72, 74, -1, -1, -1];
+        var b = new SampleBuffer(chords.Length * BeatsPerBar * SamplesPerBeat, wrap: true);
+        var beat = SamplesPerBeat / (double)b.SampleRate;
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            var barStart = bar * BeatsPerBar * beat;
+            foreach (var note in chords[bar])
+            {
+                Synth.Tone(b, barStart, BeatsPerBar * beat * 0.9, Synth.Midi(note), Synth.Midi(note), Wave.Triangle, Envelope.Pad, 0.08, 3, 0.002);
+            }
+
+            for (var e = 0; e < 8; e++)
+            {
+                var note = melody[(bar * 8) + e];
+                if (note >= 0)
+                {
+                    var f = Synth.Midi(note);
+                    Synth.Tone(b, barStart + (e * beat / 2), beat / 2, f, f, Wave.Sine, Envelope.Bell with { Decay = 0.4 }, 0.3);
+                }
+            }
+        }
+
+        b.Normalize(0.75);
+        return b;
     }
 
     /// <summary>A music-box tune in A minor over soft bass and pads: a dormitory at night, something wrong in it.</summary>

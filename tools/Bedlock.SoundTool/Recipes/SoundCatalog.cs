@@ -9,6 +9,8 @@ public static class SoundCatalog
         RoomClips.All,
         GhostClips.All,
         MusicClips.All,
+        ScreenClips.All,
+        ShotClips.All,
     ];
 
     public static IReadOnlyList<ClipRecipe> All()

@@ -1,0 +1,80 @@
+using Bedlock.Engine;
+using Bedlock.Engine.Rendering;
+using Bedlock.Game.Config;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Match;
+
+namespace Bedlock.Desktop;
+
+/// <summary>
+/// Binds the game to the engine context and creates the match controller, whose start-up routine
+/// then runs with the frames; with --match a classic match starts as soon as it has finished.
+/// </summary>
+public sealed class GameStart
+{
+    private readonly Dictionary<string, Sprite> m_pictures = new(StringComparer.Ordinal);
+
+    private GameStart()
+    {
+    }
+
+    /// <summary>The start-up stopped (for example on a broken configuration); the run is a failure.</summary>
+    public bool Failed { get; private set; }
+
+    public static GameStart Begin(EngineContext context, LaunchOptions options)
+    {
+        var start = new GameStart();
+        var host = new GameHost(context, new PrefsProfileStore(context.Prefs));
+        start.ReadPictures(context);
+
+        var config = ConfigController.Instance(host)!;
+        config.PictureExists = start.m_pictures.ContainsKey;
+
+        var main = GameMain.Instance(host)!;
+        main.StartupFailed += _ =>
+        {
+            start.Failed = true;
+            context.RequestQuit();
+        };
+        if (options.StartMatch)
+        {
+            if (main.IsStartupFinished)
+            {
+                QuickMatch.Start(main, start.FindPicture);
+            }
+            else
+            {
+                main.StartupFinished += () => QuickMatch.Start(main, start.FindPicture);
+            }
+        }
+
+        return start;
+    }
+
+    private Sprite? FindPicture(string name) => m_pictures.GetValueOrDefault(name);
+
+    // The names of every atlas, so the configuration's pictures are checked at start-up and the
+    // quick match can dress its players.
+    private void ReadPictures(EngineContext context)
+    {
+        string root = context.Resources.ContentRoot;
+        var loader = new AtlasLoader(context.Log);
+        foreach (string path in AtlasPaths.All)
+        {
+            var atlas = loader.LoadFile(root, path + ".json");
+            if (atlas is null)
+            {
+                continue;
+            }
+
+            foreach (string name in atlas.SpriteNames)
+            {
+                if (!m_pictures.TryAdd(name, atlas.GetSprite(name)!))
+                {
+                    context.Log.Warning($"picture '{name}' is in more than one atlas; the one in '{atlas.Name}' is not used");
+                }
+            }
+        }
+    }
+}

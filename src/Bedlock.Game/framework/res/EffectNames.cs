@@ -1,0 +1,17 @@
+namespace Bedlock.Game.Framework.Res;
+
+// The match effects the game plays by name. Animated effects are clips of the effects atlas named
+// like the effect; the still one is a sprite of it.
+public static class EffectNames
+{
+    public const string GhostHitsDoor = "zor攻击门";
+    public const string GhostBerserk = "zor狂暴";
+    public const string GhostShock = "zor震撼";
+    public const string BuildSmoke = "建造烟雾";
+    public const string EnergyHood = "能量罩";
+    public const string TrapNet = "诱捕大网";
+
+    public static readonly IReadOnlyList<string> Animated = [GhostHitsDoor, GhostBerserk, GhostShock, BuildSmoke, EnergyHood];
+
+    public static readonly IReadOnlyList<string> Still = [TrapNet];
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Globalization;
+using Bedlock.Game.Config;
+
+namespace Bedlock.Game.Match;
+
+// The start-up routine: what runs once, from the first frame until the main screen can be shown.
+public sealed partial class GameMain
+{
+    /// <summary>The start-up routine reached its end and the main screen may be shown.</summary>
+    public event Action? StartupFinished;
+
+    /// <summary>The start-up stopped; the text says why. The game must not go on.</summary>
+    public event Action<string>? StartupFailed;
+
+    public bool IsStartupFinished { get; private set; }
+
+    /// <summary>Why the start-up stopped, or null.</summary>
+    public string? StartupError { get; private set; }
+
+    /// <summary>The texts of the current language; filled at start-up.</summary>
+    public LocalizationMgr? Localization { get; private set; }
+
+    private IEnumerator Startup()
+    {
+        // The profile first: the configuration and every screen after it read from it.
+        GameSaveController.Instance(Host);
+
+        var config = ConfigController.Instance(Host);
+        if (config is null)
+        {
+            Fail("the configuration controller is gone");
+            yield break;
+        }
+
+        yield return config.Load();
+        if (config.FatalError is not null)
+        {
+            Fail(config.FatalError);
+            yield break;
+        }
+
+        yield return null;
+
+        // The texts: a damaged table leaves keys unresolved, which each label reports; it does
+        // not keep the game from starting.
+        var configLog = new ConfigLogAdapter(Log);
+        Localization = new LocalizationMgr(configLog);
+        new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
+        Localization.CheckSystemLanguage(true, CultureInfo.CurrentUICulture);
+        yield return null;
+
+        IsStartupFinished = true;
+        Log.Error("start-up finished");
+        StartupFinished?.Invoke();
+    }
+
+    private void Fail(string reason)
+    {
+        StartupError = reason;
+        Log.Error($"the game cannot start: {reason}");
+        StartupFailed?.Invoke(reason);
+    }
+}
