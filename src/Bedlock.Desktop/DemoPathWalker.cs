@@ -1,40 +1,36 @@
 using System.Numerics;
 using Bedlock.Engine.Animation;
+using Bedlock.Engine.Navigation;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.SceneGraph;
 
 namespace Bedlock.Desktop;
 
 /// <summary>
-/// Walks its object along a path of corners at an even speed, playing "walk" while moving and
-/// "idle" while resting at either end, then walks the path back. The sprite faces the way it goes.
+/// Sends its navigation agent from stop to stop in turn, resting a moment at each. It plays
+/// "walk" while the agent moves and "idle" while it stands, and faces the way it walks.
 /// </summary>
 public sealed class DemoPathWalker : Component
 {
-    private IReadOnlyList<Vector2> m_path = Array.Empty<Vector2>();
+    private const float Arrived = 0.05f;
+    private IReadOnlyList<Vector2> m_stops = Array.Empty<Vector2>();
+    private NavAgent? m_agent;
     private AnimationPlayer? m_player;
     private SpriteRenderer? m_renderer;
-    private int m_next = 1;
-    private int m_direction = 1;
+    private int m_next;
     private float m_rest;
 
-    /// <summary>World units per second.</summary>
-    public float Speed { get; set; } = 1.1f;
+    /// <summary>Seconds spent idle at each stop.</summary>
+    public float RestSeconds { get; set; } = 0.8f;
 
-    /// <summary>Seconds spent idle at each end.</summary>
-    public float RestSeconds { get; set; } = 0.9f;
-
-    /// <summary>Holds the walker where it is (idle) while set.</summary>
-    public bool IsStopped { get; set; }
-
-    public IReadOnlyList<Vector2> Path
+    /// <summary>Where to walk, in turn; the walker starts at the first.</summary>
+    public IReadOnlyList<Vector2> Stops
     {
-        get => m_path;
+        get => m_stops;
         set
         {
-            m_path = value;
+            m_stops = value;
             m_next = Math.Min(1, value.Count - 1);
-            m_direction = 1;
             if (value.Count > 0)
             {
                 Transform.LocalPosition = new Vector3(value[0], Transform.LocalPosition.Z);
@@ -42,70 +38,59 @@ public sealed class DemoPathWalker : Component
         }
     }
 
+    /// <summary>Holds the walker where it stands (the agent keeps its path) while set.</summary>
+    public bool IsStopped
+    {
+        get => m_agent?.IsStopped ?? false;
+        set
+        {
+            if (m_agent is not null)
+            {
+                m_agent.IsStopped = value;
+            }
+        }
+    }
+
     protected override void OnStarted()
     {
+        m_agent = GetComponent<NavAgent>();
         m_player = GetComponent<AnimationPlayer>();
         m_renderer = GetComponent<SpriteRenderer>();
+        if (m_agent is not null && m_stops.Count > 1)
+        {
+            m_agent.SetDestination(new Vector3(m_stops[m_next], 0f));
+        }
     }
 
     protected override void OnUpdate()
     {
-        if (m_path.Count < 2 || IsStopped)
+        if (m_agent is null || m_stops.Count < 2)
         {
-            m_player?.Play("idle");
             return;
         }
 
-        if (m_rest > 0f)
+        // The agent moved in the last frame's navigation step; show what it did.
+        var velocity = m_agent.Velocity;
+        bool moving = velocity.LengthSquared() > 1e-4f;
+        m_player?.Play(moving ? "walk" : "idle");
+        if (moving && MathF.Abs(velocity.X) > 0.05f && m_renderer is not null)
         {
-            m_rest -= Time.DeltaTime;
-            m_player?.Play("idle");
+            m_renderer.FlipX = velocity.X < 0f;
+        }
+
+        if (m_agent.PathPending || m_agent.IsStopped || m_agent.RemainingDistance > Arrived)
+        {
             return;
         }
 
-        m_player?.Play("walk");
-        var here = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        float step = Speed * Time.DeltaTime;
-        while (step > 0f)
+        m_rest += Time.DeltaTime;
+        if (m_rest < RestSeconds)
         {
-            Vector2 target = m_path[m_next];
-            Vector2 toTarget = target - here;
-            float distance = toTarget.Length();
-            if (MathF.Abs(toTarget.X) > 0.01f && m_renderer is not null)
-            {
-                m_renderer.FlipX = toTarget.X < 0f;
-            }
-
-            if (distance > step)
-            {
-                here += toTarget / distance * step;
-                break;
-            }
-
-            here = target;
-            step -= distance;
-            if (!Advance())
-            {
-                break;
-            }
+            return;
         }
 
-        Transform.LocalPosition = new Vector3(here, Transform.LocalPosition.Z);
-    }
-
-    /// <summary>Moves on to the next corner; false when an end was reached and a rest begins.</summary>
-    private bool Advance()
-    {
-        int next = m_next + m_direction;
-        if (next >= 0 && next < m_path.Count)
-        {
-            m_next = next;
-            return true;
-        }
-
-        m_direction = -m_direction;
-        m_next += m_direction;
-        m_rest = RestSeconds;
-        return false;
+        m_rest = 0f;
+        m_next = (m_next + 1) % m_stops.Count;
+        m_agent.SetDestination(new Vector3(m_stops[m_next], 0f));
     }
 }

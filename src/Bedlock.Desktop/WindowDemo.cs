@@ -15,10 +15,11 @@ namespace Bedlock.Desktop;
 /// </summary>
 public static class WindowDemo
 {
-    // Room floor from x -3..3, y -1..3; the corridor below it; walls along the top.
-    private static readonly Vector2[] s_walk =
+    // Room floor from x -3..3, y -1..3; the corridor below it; walls along the top. The sleeper
+    // makes the rounds: in front of the bed, the ore, the door, and back behind the turret.
+    private static readonly Vector2[] s_stops =
     {
-        new(0.5f, -0.45f), new(0.5f, 0.6f), new(-0.5f, 0.6f), new(-0.5f, 1.35f),
+        new(0.5f, -0.55f), new(-1.5f, 1.15f), new(1.5f, 1.15f), new(-1.6f, -0.75f),
     };
 
     public static void Build(EngineContext context, string contentRoot)
@@ -57,10 +58,12 @@ public static class WindowDemo
         head.Transform.LocalAngle = -30f;
         context.Tweens.Rotate(head.Owner, 30f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(head.Owner);
 
-        var sleeper = Sprite(context, characters, "js1_0", s_walk[0], 20);
+        NavigationSystem.Of(context).Grid = RoomFloor();
+        var sleeper = Sprite(context, characters, "js1_0", s_stops[0], 20);
         Animate(sleeper, characters, "js1", "js1_idle");
+        sleeper.Owner.AddComponent<NavAgent>().Speed = 1.3f;
         var walker = sleeper.Owner.AddComponent<DemoPathWalker>();
-        walker.Path = CheckedPath(context, s_walk);
+        walker.Stops = s_stops;
 
         var ghost = Sprite(context, characters, "mg1_0", new Vector2(-1.3f, -2.1f), 20);
         Animate(ghost, characters, "mg1", "mg1");
@@ -89,26 +92,24 @@ public static class WindowDemo
         screen.ShowPopup(delay: 0.3f);
     }
 
-    /// <summary>The walk's corners, each leg checked against the room's floor grid so furniture
-    /// moved in the layout shows up as a warning rather than a sleeper walking through a bed.</summary>
-    private static Vector2[] CheckedPath(EngineContext context, Vector2[] corners)
+    /// <summary>The room's floor in half-unit cells with the furniture taken out, so the sleeper
+    /// walks around the bed, the ore and the turret.</summary>
+    private static NavGrid RoomFloor()
     {
-        var floor = new NavGrid(6, 4, new Vector2(-3f, -1f));
-        floor.SetWalkable(0, 0, 6, 4, true);
-        floor.SetWalkable(1, 2, 1, 2, false); // bed
-        floor.SetWalkable(4, 2, 1, 2, false); // ore
-        floor.SetWalkable(1, 0, 1, 2, false); // turret
-        for (int i = 1; i < corners.Length; i++)
-        {
-            var from = new Vector3(corners[i - 1], 0f);
-            var to = new Vector3(corners[i], 0f);
-            if (!floor.HasLineOfSight(from, to))
-            {
-                context.Log.Warning($"demo: the walk from {corners[i - 1]} to {corners[i]} crosses furniture");
-            }
-        }
+        const float Cell = 0.5f;
+        var floor = new NavGrid(12, 8, new Vector2(-3f, -1f), Cell);
+        floor.SetWalkable(0, 0, 12, 8, true);
+        Block(floor, -2.1f, 1.6f, -0.9f, 2.9f); // bed
+        Block(floor, 0.9f, 1.6f, 2.1f, 2.9f); // ore
+        Block(floor, -2.1f, -0.4f, -1.1f, 0.6f); // turret
+        return floor;
 
-        return corners;
+        static void Block(NavGrid grid, float left, float bottom, float right, float top)
+        {
+            var (x0, y0) = grid.WorldToCell(new Vector3(left, bottom, 0f));
+            var (x1, y1) = grid.WorldToCell(new Vector3(right, top, 0f));
+            grid.SetWalkable(x0, y0, x1 - x0 + 1, y1 - y0 + 1, false);
+        }
     }
 
     private static void Animate(SpriteRenderer renderer, SpriteAtlas? atlas, string walk, string idle)
