@@ -28,8 +28,39 @@ public static class DrawListBuildBenchmark
             }
 
             Array.Sort(samples);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                context.Render.Build();
+            }
+
+            double allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
             string what = groupedEvery == 0 ? "no groups" : $"every {groupedEvery}th in a two-sprite group";
             yield return ($"draw list build, 5000 sprites, {what}", samples[samples.Length / 2], "us");
+            yield return ($"draw list build, 5000 sprites, {what}, allocated", allocated, "B/build");
+        }
+
+        // Some sprites change order every frame (characters passing each other): the sort does real work.
+        foreach (int changes in new[] { 10, 500 })
+        {
+            using var context = SpriteScene.Create(SpriteDrawBenchmark.Sprites, 0, out var renderers);
+            var random = new Random(3);
+            var samples = new double[200];
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; clock.Elapsed.TotalSeconds < 1.0 || i < samples.Length; i++)
+            {
+                for (int c = 0; c < changes; c++)
+                {
+                    renderers[random.Next(renderers.Count)].SortingOrder = random.Next(20);
+                }
+
+                long start = Stopwatch.GetTimestamp();
+                context.Render.Build();
+                samples[i % samples.Length] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+
+            Array.Sort(samples);
+            yield return ($"draw list build, 5000 sprites, {changes} orders changed each frame", samples[samples.Length / 2], "us");
         }
     }
 }

@@ -9,8 +9,11 @@ public static class SpriteScene
 {
     public const string Page = "bench/page";
 
-    public static EngineContext Create(int count, int groupedEvery = 0)
+    public static EngineContext Create(int count, int groupedEvery = 0) => Create(count, groupedEvery, out _);
+
+    public static EngineContext Create(int count, int groupedEvery, out List<SpriteRenderer> renderers)
     {
+        renderers = new List<SpriteRenderer>(count);
         var context = new EngineContext(7);
         context.Log.ConsoleSink = false;
         var camera = context.Scene.CreateObject("camera").AddComponent<Camera>();
@@ -49,6 +52,7 @@ public static class SpriteScene
                 r.Sprite = sprites[random.Next(sprites.Length)];
                 r.SortingOrder = grouped ? part : random.Next(20);
                 r.FlipX = i % 7 == 0;
+                renderers.Add(r);
             }
 
             if (grouped)

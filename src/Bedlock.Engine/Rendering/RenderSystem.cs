@@ -249,7 +249,7 @@ public sealed class RenderSystem : FrameSystem
     private bool SortEntries(int count)
     {
         const int Run = 16;
-        const int FewOutOfPlace = 8;
+        const int FewOutOfPlace = 32;
         var layers = SortingLayers;
         int descents = 0;
         for (int i = 1; i < count && descents <= FewOutOfPlace; i++)
