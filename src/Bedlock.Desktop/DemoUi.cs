@@ -41,6 +41,9 @@ public sealed class DemoUi
         var ui = new DemoUi(context, atlas);
         var canvas = context.Scene.CreateObject("Demo Canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+
+        // Scaled by the height: a wide window shows more of the room, not a bigger panel.
+        canvas.MatchWidthOrHeight = 1f;
         ui.TopBar(canvas);
         ui.BuildPanel(canvas);
         ui.Popup(canvas);

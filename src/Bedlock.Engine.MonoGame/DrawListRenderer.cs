@@ -7,8 +7,8 @@ namespace Bedlock.Engine.MonoGame;
 /// <summary>
 /// Replays the engine's draw list through one SpriteBatch, in list order. The batch runs in
 /// deferred mode, which already merges consecutive quads of the same texture into one draw call;
-/// it is only restarted where a clip rectangle begins or ends, because the scissor test cannot
-/// change in the middle of a batch.
+/// it is restarted where a clip rectangle begins or ends (the scissor test cannot change in the
+/// middle of a batch) and between pictures and text, which are sampled differently.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -33,7 +33,7 @@ public sealed class DrawListRenderer : IDisposable
         m_white.SetData(new[] { Color.White });
     }
 
-    /// <summary>How many times the batch was restarted for clipping in the last frame.</summary>
+    /// <summary>How many times a clip rectangle began or ended in the last frame.</summary>
     public int ClipChanges { get; private set; }
 
     public void Draw(DrawList list, uint clearColor)
@@ -46,16 +46,23 @@ public sealed class DrawListRenderer : IDisposable
         ClipChanges = 0;
         var items = list.Items;
         SpriteRect clip = default;
-        Begin(clip);
+        bool smooth = false;
+        Begin(clip, smooth);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var command = ref items[i];
-            if (command.Clip != clip)
+            bool text = command.Kind == DrawKind.Text;
+            if (command.Clip != clip || text != smooth)
             {
                 m_batch.End();
+                if (command.Clip != clip)
+                {
+                    ClipChanges++;
+                }
+
                 clip = command.Clip;
-                Begin(clip);
-                ClipChanges++;
+                smooth = text;
+                Begin(clip, smooth);
             }
 
             switch (command.Kind)
@@ -91,7 +98,7 @@ public sealed class DrawListRenderer : IDisposable
     internal static Color ToColor(uint rgba) =>
         new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
-    private void Begin(SpriteRect clip)
+    private void Begin(SpriteRect clip, bool smooth)
     {
         if (clip.Width > 0)
         {
@@ -99,9 +106,11 @@ public sealed class DrawListRenderer : IDisposable
             m_device.ScissorRectangle = Rectangle.Intersect(new Rectangle(clip.X, clip.Y, clip.Width, Math.Max(0, clip.Height)), viewport);
         }
 
-        // Point sampling: atlas sprites sit 2 px apart, and tiles are drawn edge to edge, so linear
-        // filtering would bleed neighbours and padding into the seams.
-        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null,
+        // Point sampling for pictures: atlas sprites sit 2 px apart, and tiles are drawn edge to
+        // edge, so linear filtering would bleed neighbours and padding into the seams. Glyphs are
+        // rasterised at the nearest whole size and scaled the rest of the way (and by tweens), which
+        // point sampling would do by dropping rows of pixels; they get linear filtering.
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, smooth ? SamplerState.LinearClamp : SamplerState.PointClamp, null,
             clip.Width > 0 ? s_scissor : RasterizerState.CullNone);
     }
 

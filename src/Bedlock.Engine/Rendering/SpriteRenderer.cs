@@ -123,15 +123,23 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             originY = rect.Height - originY;
         }
 
+        Vector2 position = view.ToScreen(m.M31, m.M32);
+        var scale = new Vector2(
+            scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
+            scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit);
+        if (angle == 0f)
+        {
+            SnapToPixels(ref position.X, ref scale.X, originX, rect.Width);
+            SnapToPixels(ref position.Y, ref scale.Y, originY, rect.Height);
+        }
+
         ref var command = ref list.AddSlot(clear: false);
         command.Kind = DrawKind.Sprite;
         command.Texture = sprite.Texture;
         command.Source = rect;
-        command.Position = view.ToScreen(m.M31, m.M32);
+        command.Position = position;
         command.Origin = new Vector2(originX, originY);
-        command.Scale = new Vector2(
-            scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
-            scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit);
+        command.Scale = scale;
         command.Rotation = -angle;
         command.Color = Color;
         command.FlipX = flipX;
@@ -139,5 +147,27 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
         command.Text = null;
         command.FontSize = 0f;
         command.Clip = default;
+    }
+
+    /// <summary>
+    /// Puts an unrotated quad's edges on whole pixels. Floor tiles drawn edge to edge at a zoom
+    /// that is not a whole number of pixels per texel would otherwise leave a hairline between
+    /// them, where point sampling lands on the atlas padding, and it would flicker as the camera
+    /// moves. Neighbours share a rounded edge, so they still meet exactly.
+    /// </summary>
+    private static void SnapToPixels(ref float position, ref float scale, float origin, int length)
+    {
+        float start = position - origin * scale;
+        float end = start + length * scale;
+        float snappedStart = MathF.Round(start);
+        float snappedEnd = MathF.Round(end);
+        if (snappedEnd == snappedStart)
+        {
+            // Thinner than a pixel: rounding would make it vanish.
+            return;
+        }
+
+        scale = (snappedEnd - snappedStart) / length;
+        position = snappedStart + origin * scale;
     }
 }
