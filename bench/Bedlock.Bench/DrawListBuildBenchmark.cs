@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using Bedlock.Engine;
 using Bedlock.Engine.Rendering;
 
@@ -6,8 +7,14 @@ namespace Bedlock.Bench;
 
 /// <summary>Building the frame's draw list for 5,000 sprites, headless: culling, sorting by layer,
 /// order and group, and mapping to screen pixels. The part of drawing that is ours.</summary>
-public static class DrawListBuildBenchmark
+[MemoryDiagnoser]
+public class DrawListBuildBenchmark
 {
+    private EngineContext m_context = null!;
+
+    [Params(0, 10)]
+    public int GroupedEvery { get; set; }
+
     public static IEnumerable<(string name, double value, string unit)> Quick()
     {
         foreach (int groupedEvery in new[] { 0, 10 })
@@ -63,4 +70,13 @@ public static class DrawListBuildBenchmark
             yield return ($"draw list build, 5000 sprites, {changes} orders changed each frame", samples[samples.Length / 2], "us");
         }
     }
+
+    [GlobalSetup]
+    public void Setup() => m_context = SpriteScene.Create(SpriteDrawBenchmark.Sprites, GroupedEvery);
+
+    [GlobalCleanup]
+    public void Cleanup() => m_context.Dispose();
+
+    [Benchmark]
+    public DrawList Build() => m_context.Render.Build();
 }

@@ -65,7 +65,15 @@ public abstract class SceneRenderer : Component, IAlphaTarget
         return m_layerIndex;
     }
 
-    internal override void EngineAttached() => Sequence = Context.Render.NextSequence();
+    /// <summary>The object's transform, kept at hand: the render system reads it for every
+    /// renderer every frame, and an object never changes its transform.</summary>
+    internal Transform OwnTransform { get; private set; } = null!;
+
+    internal override void EngineAttached()
+    {
+        Sequence = Context.Render.NextSequence();
+        OwnTransform = Owner.Transform;
+    }
 
     internal override void EngineEnabledChanged(bool enabled)
     {

@@ -48,7 +48,7 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             (bottom, top) = (-top, -bottom);
         }
 
-        Matrix3x2 m = Transform.LocalToWorld;
+        Matrix3x2 m = OwnTransform.LocalToWorld;
         m_drawMatrix = m;
         if (m.M12 == 0f && m.M21 == 0f)
         {
