@@ -36,7 +36,7 @@ internal static class ProbeScenes
     public static int Render(string output)
     {
         using var context = new EngineContext(1);
-        var options = new WindowHostOptions { Frames = 3, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
+        var options = new WindowHostOptions { Frames = 5, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
         using var host = new WindowHost(context, options);
         host.Started += h => Build(context, h);
         host.Run();
