@@ -14,8 +14,7 @@ public sealed class RenderSystem : FrameSystem
     private readonly List<SceneRenderer> m_live = new();
     private readonly List<SceneRenderer> m_reorder = new();
     private readonly DrawList m_frame = new();
-    private SortEntry[] m_entries = new SortEntry[256];
-    private SortEntry[] m_scratch = new SortEntry[256];
+    private readonly DrawOrderSort m_sort = new();
     private long m_nextSequence;
     private long m_build;
 
@@ -104,13 +103,7 @@ public sealed class RenderSystem : FrameSystem
             return;
         }
 
-        if (m_entries.Length < m_live.Count)
-        {
-            int size = Math.Max(m_live.Count, m_entries.Length * 2);
-            m_entries = new SortEntry[size];
-            m_scratch = new SortEntry[size];
-        }
-
+        var entries = m_sort.Reserve(m_live.Count);
         var layers = SortingLayers;
         MarkGroupedRenderers();
         int count = 0;
@@ -122,33 +115,22 @@ public sealed class RenderSystem : FrameSystem
                 continue;
             }
 
-            var group = r.GroupBuild == m_build ? r.Group : null;
-            int layer = r.LayerIndex(layers);
-            if (group is null)
-            {
-                m_entries[count++] = new SortEntry(r, null, null, PackKey(layer, r.SortingOrder), r.Sequence);
-            }
-            else
-            {
-                var root = group.Root;
-                m_entries[count++] = new SortEntry(r, group, root, PackKey(root.LayerIndex(layers), root.SortingOrder), root.Sequence);
-            }
+            entries[count++] = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
         }
 
         VisibleCount = count;
-        bool moved = SortEntries(count);
+        bool moved = m_sort.Sort(count, layers);
         for (int i = 0; i < count; i++)
         {
-            m_entries[i].Renderer.Emit(m_frame, view);
+            entries[i].Renderer.Emit(m_frame, view);
         }
 
         if (moved)
         {
-            KeepDrawingOrder(count);
+            KeepDrawingOrder(entries.AsSpan(0, count));
         }
 
-        // Drop references so destroyed renderers are not kept alive by the buffer.
-        Array.Clear(m_entries, 0, count);
+        m_sort.Release(count);
     }
 
     /// <summary>
@@ -205,18 +187,14 @@ public sealed class RenderSystem : FrameSystem
     /// little from one frame to the next, and sorting thousands of shuffled renderers every frame
     /// would cost more than everything else the build does.
     /// </summary>
-    private void KeepDrawingOrder(int count)
+    private void KeepDrawingOrder(ReadOnlySpan<DrawOrderEntry> drawn)
     {
         long stamp = m_build;
-        for (int i = 0; i < count; i++)
-        {
-            m_entries[i].Renderer.DrawnBuild = stamp;
-        }
-
         m_reorder.Clear();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < drawn.Length; i++)
         {
-            m_reorder.Add(m_entries[i].Renderer);
+            drawn[i].Renderer.DrawnBuild = stamp;
+            m_reorder.Add(drawn[i].Renderer);
         }
 
         for (int i = 0; i < m_live.Count; i++)
@@ -238,213 +216,4 @@ public sealed class RenderSystem : FrameSystem
         m_reorder.Clear();
     }
 
-    /// <summary>Layer and order in one number that sorts like the pair.</summary>
-    private static ulong PackKey(int layer, int order) => ((ulong)(uint)layer << 32) | (uint)(order ^ int.MinValue);
-
-    /// <summary>
-    /// Stable sort on the reused buffers, no allocation. Renderers are gathered in the last frame's
-    /// drawing order, so usually they are already sorted (one pass confirms it) or a few moved
-    /// (insertion sort); a shuffled scene gets a merge sort, n log n. False when nothing moved.
-    /// </summary>
-    private bool SortEntries(int count)
-    {
-        const int Run = 16;
-        const int FewOutOfPlace = 32;
-        var layers = SortingLayers;
-        int descents = 0;
-        for (int i = 1; i < count && descents <= FewOutOfPlace; i++)
-        {
-            if (Compare(m_entries[i - 1], m_entries[i], layers) > 0)
-            {
-                descents++;
-            }
-        }
-
-        if (descents == 0)
-        {
-            return false;
-        }
-
-        if (descents <= FewOutOfPlace)
-        {
-            InsertionSort(0, count, layers);
-            return true;
-        }
-
-        for (int start = 0; start < count; start += Run)
-        {
-            InsertionSort(start, Math.Min(start + Run, count), layers);
-        }
-
-        var source = m_entries;
-        var target = m_scratch;
-        for (int width = Run; width < count; width *= 2)
-        {
-            for (int left = 0; left < count; left += 2 * width)
-            {
-                int mid = Math.Min(left + width, count);
-                int right = Math.Min(left + 2 * width, count);
-                int a = left;
-                int b = mid;
-                int k = left;
-                if (mid >= right || Compare(source[mid - 1], source[mid], layers) <= 0)
-                {
-                    // These two runs are already in order: copy through.
-                    Array.Copy(source, left, target, left, right - left);
-                    continue;
-                }
-
-                while (a < mid && b < right)
-                {
-                    target[k++] = Compare(source[b], source[a], layers) < 0 ? source[b++] : source[a++];
-                }
-
-                while (a < mid)
-                {
-                    target[k++] = source[a++];
-                }
-
-                while (b < right)
-                {
-                    target[k++] = source[b++];
-                }
-            }
-
-            (source, target) = (target, source);
-        }
-
-        if (!ReferenceEquals(source, m_entries))
-        {
-            Array.Copy(source, m_entries, count);
-            Array.Clear(source, 0, count);
-        }
-
-        return true;
-    }
-
-    private void InsertionSort(int start, int end, SortingLayers layers)
-    {
-        for (int i = start + 1; i < end; i++)
-        {
-            var item = m_entries[i];
-            int j = i - 1;
-            while (j >= start && Compare(m_entries[j], item, layers) > 0)
-            {
-                m_entries[j + 1] = m_entries[j];
-                j--;
-            }
-
-            m_entries[j + 1] = item;
-        }
-    }
-
-    /// <summary>
-    /// Orders two renderers. Each is seen, at every level of grouping, as either itself or the
-    /// group that holds it at that level; the comparison happens at the first level where the two
-    /// differ, by (layer, order, creation).
-    /// </summary>
-    private static int Compare(in SortEntry a, in SortEntry b, SortingLayers layers)
-    {
-        // Different outermost units (an ungrouped renderer, or the outermost group holding it)
-        // decide by their own keys; only two renderers under one outermost group need the walk.
-        if (a.TopUnit is null || !ReferenceEquals(a.TopUnit, b.TopUnit))
-        {
-            if (a.TopKey != b.TopKey)
-            {
-                return a.TopKey < b.TopKey ? -1 : 1;
-            }
-
-            return a.TopSequence.CompareTo(b.TopSequence);
-        }
-
-        return CompareNested(a, b, layers);
-    }
-
-    private static int CompareNested(in SortEntry a, in SortEntry b, SortingLayers layers)
-    {
-        var ra = a.Renderer;
-        var rb = b.Renderer;
-        int layerA = ra.LayerIndex(layers), orderA = ra.SortingOrder;
-        long seqA = ra.Sequence;
-        int layerB = rb.LayerIndex(layers), orderB = rb.SortingOrder;
-        long seqB = rb.Sequence;
-        if (ReferenceEquals(a.Group, b.Group))
-        {
-            return CompareKeys(layerA, orderA, seqA, layerB, orderB, seqB);
-        }
-
-        SortingGroup? ga = a.Group;
-        SortingGroup? gb = b.Group;
-        int da = ga?.Depth ?? 0;
-        int db = gb?.Depth ?? 0;
-
-        // Lift the deeper side until both hang under groups of the same depth.
-        while (da > db)
-        {
-            Lift(ref ga, ref da, ref layerA, ref orderA, ref seqA, layers);
-        }
-
-        while (db > da)
-        {
-            Lift(ref gb, ref db, ref layerB, ref orderB, ref seqB, layers);
-        }
-
-        while (!ReferenceEquals(ga, gb))
-        {
-            Lift(ref ga, ref da, ref layerA, ref orderA, ref seqA, layers);
-            Lift(ref gb, ref db, ref layerB, ref orderB, ref seqB, layers);
-        }
-
-        return CompareKeys(layerA, orderA, seqA, layerB, orderB, seqB);
-    }
-
-    private static void Lift(ref SortingGroup? group, ref int depth, ref int layer, ref int order, ref long seq, SortingLayers layers)
-    {
-        var g = group!;
-        layer = g.LayerIndex(layers);
-        order = g.SortingOrder;
-        seq = g.Sequence;
-        group = g.ParentGroup;
-        depth--;
-    }
-
-    private static int CompareKeys(int layerA, int orderA, long seqA, int layerB, int orderB, long seqB)
-    {
-        if (layerA != layerB)
-        {
-            return layerA < layerB ? -1 : 1;
-        }
-
-        if (orderA != orderB)
-        {
-            return orderA < orderB ? -1 : 1;
-        }
-
-        return seqA.CompareTo(seqB);
-    }
-
-    private readonly struct SortEntry
-    {
-        public SortEntry(SceneRenderer renderer, SortingGroup? group, SortingGroup? topUnit, ulong topKey, long topSequence)
-        {
-            Renderer = renderer;
-            Group = group;
-            TopUnit = topUnit;
-            TopKey = topKey;
-            TopSequence = topSequence;
-        }
-
-        /// <summary>The outermost group above the renderer, null when it is not grouped.</summary>
-        public SortingGroup? TopUnit { get; }
-
-        /// <summary>Layer and order of the renderer or of its outermost group.</summary>
-        public ulong TopKey { get; }
-
-        public long TopSequence { get; }
-
-        public SceneRenderer Renderer { get; }
-
-        /// <summary>The nearest group above the renderer, null when it is not grouped.</summary>
-        public SortingGroup? Group { get; }
-    }
 }
