@@ -66,6 +66,16 @@ public static class TmxWriter
             Set(walls, x, h - 1, 4);
         }
 
+        // Whatever is neither room nor corridor is solid masonry, so the view never shows holes
+        // between the rooms.
+        for (int i = 0; i < floor.Length; i++)
+        {
+            if (floor[i] == 0)
+            {
+                walls[i] = 4;
+            }
+        }
+
         var sb = new StringBuilder();
         sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
         sb.Append(CultureInfo.InvariantCulture, $"<map version=\"1.10\" tiledversion=\"1.10.2\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{w}\" height=\"{h}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\" nextlayerid=\"100\" nextobjectid=\"100\">\n");
