@@ -7,8 +7,8 @@ namespace Bedlock.Engine.MonoGame;
 /// <summary>
 /// Replays the engine's draw list through one SpriteBatch, in list order. The batch runs in
 /// deferred mode, which already merges consecutive quads of the same texture into one draw call;
-/// it is only restarted where a clip rectangle begins or ends, because the scissor test cannot
-/// change in the middle of a batch.
+/// it is restarted where a clip rectangle begins or ends (the scissor test cannot change in the
+/// middle of a batch) and between pictures and text, which are sampled differently.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -19,6 +19,9 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Texture2D m_white;
     private readonly TextureCache m_textures;
     private readonly FontLibrary? m_fonts;
+    private readonly List<TextRun> m_runs = new();
+    private string? m_lastPath;
+    private Texture2D? m_lastTexture;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontLibrary? fonts)
     {
@@ -30,25 +33,36 @@ public sealed class DrawListRenderer : IDisposable
         m_white.SetData(new[] { Color.White });
     }
 
-    /// <summary>How many times the batch was restarted for clipping in the last frame.</summary>
+    /// <summary>How many times a clip rectangle began or ended in the last frame.</summary>
     public int ClipChanges { get; private set; }
 
     public void Draw(DrawList list, uint clearColor)
     {
         m_device.Clear(ToColor(clearColor));
+
+        // A page may have been replaced in the cache since the last frame.
+        m_lastPath = null;
+        m_lastTexture = null;
         ClipChanges = 0;
         var items = list.Items;
         SpriteRect clip = default;
-        Begin(clip);
+        bool smooth = false;
+        Begin(clip, smooth);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var command = ref items[i];
-            if (command.Clip != clip)
+            bool text = command.Kind == DrawKind.Text;
+            if (command.Clip != clip || text != smooth)
             {
                 m_batch.End();
+                if (command.Clip != clip)
+                {
+                    ClipChanges++;
+                }
+
                 clip = command.Clip;
-                Begin(clip);
-                ClipChanges++;
+                smooth = text;
+                Begin(clip, smooth);
             }
 
             switch (command.Kind)
@@ -84,7 +98,7 @@ public sealed class DrawListRenderer : IDisposable
     internal static Color ToColor(uint rgba) =>
         new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
-    private void Begin(SpriteRect clip)
+    private void Begin(SpriteRect clip, bool smooth)
     {
         if (clip.Width > 0)
         {
@@ -92,9 +106,11 @@ public sealed class DrawListRenderer : IDisposable
             m_device.ScissorRectangle = Rectangle.Intersect(new Rectangle(clip.X, clip.Y, clip.Width, Math.Max(0, clip.Height)), viewport);
         }
 
-        // Point sampling: atlas sprites sit 2 px apart, and tiles are drawn edge to edge, so linear
-        // filtering would bleed neighbours and padding into the seams.
-        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null,
+        // Point sampling for pictures: atlas sprites sit 2 px apart, and tiles are drawn edge to
+        // edge, so linear filtering would bleed neighbours and padding into the seams. Glyphs are
+        // rasterised at the nearest whole size and scaled the rest of the way (and by tweens), which
+        // point sampling would do by dropping rows of pixels; they get linear filtering.
+        m_batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, smooth ? SamplerState.LinearClamp : SamplerState.PointClamp, null,
             clip.Width > 0 ? s_scissor : RasterizerState.CullNone);
     }
 
@@ -105,7 +121,20 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        var texture = m_textures.Get(command.Texture);
+        // Consecutive sprites mostly share a page (that is what batching relies on), so the last
+        // page is kept rather than hashing its path again for every sprite.
+        Texture2D? texture;
+        if (ReferenceEquals(command.Texture, m_lastPath))
+        {
+            texture = m_lastTexture;
+        }
+        else
+        {
+            texture = m_textures.Get(command.Texture);
+            m_lastPath = command.Texture;
+            m_lastTexture = texture;
+        }
+
         if (texture is null)
         {
             return;
@@ -150,7 +179,38 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var origin = new Vector2(command.Origin.X / textScale.X, command.Origin.Y / textScale.Y);
-        font.DrawText(m_batch, command.Text, new Vector2(command.Position.X, command.Position.Y),
-            Premultiply(command.Color), command.Rotation, origin, textScale);
+        string text = command.Text;
+        if (text.IndexOf('<') < 0)
+        {
+            font.DrawText(m_batch, text, new Vector2(command.Position.X, command.Position.Y),
+                Premultiply(command.Color), command.Rotation, origin, textScale);
+            return;
+        }
+
+        // UI texts keep their colour tags to here (scene labels split them earlier); each run is
+        // placed after the previous one in the font's own units, so rotation and scale still apply
+        // to the text as a whole.
+        m_runs.Clear();
+        RichText.Parse(text, command.Color, m_runs);
+        float x = 0f;
+        float y = 0f;
+        for (int i = 0; i < m_runs.Count; i++)
+        {
+            var run = m_runs[i];
+            if (run.LineBreakBefore && i > 0)
+            {
+                x = 0f;
+                y += font.LineHeight;
+            }
+
+            if (run.Text.Length == 0)
+            {
+                continue;
+            }
+
+            font.DrawText(m_batch, run.Text, new Vector2(command.Position.X, command.Position.Y),
+                Premultiply(run.Color), command.Rotation, origin - new Vector2(x, y), textScale);
+            x += font.MeasureString(run.Text).X;
+        }
     }
 }

@@ -26,6 +26,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Dictionary<string, FontSystem> m_systems = new(StringComparer.Ordinal);
     private readonly Dictionary<long, DynamicSpriteFont> m_fonts = new();
     private readonly Dictionary<string, int> m_keyIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> m_stripped = new(StringComparer.Ordinal);
     private readonly Log m_log;
 
     public FontLibrary(string fontFolder, Log log)
@@ -99,7 +100,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             return new System.Numerics.Vector2(0f, font is null ? fontSize : font.LineHeight * scale);
         }
 
-        var size = font.MeasureString(text);
+        // Colour tags take no room on screen.
+        var size = font.MeasureString(text.IndexOf('<') >= 0 ? Stripped(text) : text);
         return new System.Numerics.Vector2(size.X * scale, Math.Max(size.Y, font.LineHeight) * scale);
     }
 
@@ -112,6 +114,24 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
         m_systems.Clear();
         m_fonts.Clear();
+    }
+
+    /// <summary>The text without its tags, kept so that a tagged label measured every frame does
+    /// not make a new string every frame.</summary>
+    private string Stripped(string text)
+    {
+        if (!m_stripped.TryGetValue(text, out var plain))
+        {
+            if (m_stripped.Count >= 512)
+            {
+                m_stripped.Clear();
+            }
+
+            plain = RichText.Strip(text);
+            m_stripped[text] = plain;
+        }
+
+        return plain;
     }
 
     private string FirstKey()

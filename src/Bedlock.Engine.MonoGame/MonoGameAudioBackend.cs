@@ -1,5 +1,6 @@
 using Bedlock.Engine.Audio;
 using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Resources;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Bedlock.Engine.MonoGame;
@@ -154,7 +155,17 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             return effect;
         }
 
-        string file = Path.Combine(m_contentRoot, name + ".wav");
+        // Sound names come from tables and configuration; one that would leave the content
+        // folder stays silent instead of reading a file elsewhere.
+        string? safe = ResourcePath.Normalize(name, out string? problem);
+        if (safe is null)
+        {
+            m_log.Warning($"sound '{name}': refused ({problem}); it stays silent");
+            m_clips[name] = null;
+            return null;
+        }
+
+        string file = Path.Combine(m_contentRoot, safe + ".wav");
         try
         {
             using var stream = File.OpenRead(file);

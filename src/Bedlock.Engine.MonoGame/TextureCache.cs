@@ -1,4 +1,5 @@
 using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Resources;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Bedlock.Engine.MonoGame;
@@ -54,7 +55,20 @@ public sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string path)
     {
-        string file = Path.Combine(m_contentRoot, path);
+        // Page paths come from atlas indexes: one that would leave the content folder is refused
+        // (the atlas loader has already said so for its own pages).
+        string? safe = ResourcePath.Normalize(path, out string? problem);
+        if (safe is null)
+        {
+            if (path.Length > 0)
+            {
+                m_log.Error($"texture '{path}': refused ({problem}); its sprites are not drawn");
+            }
+
+            return null;
+        }
+
+        string file = Path.Combine(m_contentRoot, safe);
         try
         {
             using var stream = File.OpenRead(file);

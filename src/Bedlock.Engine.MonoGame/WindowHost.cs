@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 
 namespace Bedlock.Engine.MonoGame;
@@ -87,7 +88,8 @@ public sealed class WindowHost : Game
             m_context.SetBackgrounded(true);
         };
         Window.ClientSizeChanged += OnClientSizeChanged;
-        log.Info($"window {m_options.Width}x{m_options.Height}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
+        var pp = GraphicsDevice.PresentationParameters;
+        log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
         SyncScreenSize();
         Started?.Invoke(this);
     }
@@ -125,14 +127,14 @@ public sealed class WindowHost : Game
     {
         SyncScreenSize();
         var list = m_context.Render.Build();
-        m_renderer!.Draw(list, m_context.Render.ClearColor);
-        Drawn?.Invoke(this);
-
         bool last = ReachedLastFrame() || (m_options.Frames is null && m_options.ScreenshotPath is not null);
         if (last && m_options.ScreenshotPath is not null)
         {
-            SaveScreenshot(m_options.ScreenshotPath);
+            SaveScreenshot(m_options.ScreenshotPath, list);
         }
+
+        m_renderer!.Draw(list, m_context.Render.ClearColor);
+        Drawn?.Invoke(this);
 
         if (last)
         {
@@ -168,15 +170,27 @@ public sealed class WindowHost : Game
 
     private bool ReachedLastFrame() => m_options.Frames is long frames && FramesRun >= frames;
 
-    private void SaveScreenshot(string path)
+    /// <summary>
+    /// Draws the frame once more into a picture of the back buffer's size and saves that. Read
+    /// back from the window itself, a frame is only as complete as the window's drawing surface,
+    /// which some drivers (full screen without a window manager, display-less fallbacks) leave at
+    /// an older size than the back buffer.
+    /// </summary>
+    private void SaveScreenshot(string path, Engine.Rendering.DrawList list)
     {
+        var pp = GraphicsDevice.PresentationParameters;
         try
         {
-            BackBufferCapture.SavePng(GraphicsDevice, path);
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            m_renderer!.Draw(list, m_context.Render.ClearColor);
+            GraphicsDevice.SetRenderTarget(null);
+            BackBufferCapture.SavePng(target, path);
             m_context.Log.Info($"screenshot saved to {Path.GetFullPath(path)} after {FramesRun} frames");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            GraphicsDevice.SetRenderTarget(null);
             m_context.Log.Error($"screenshot {path} could not be written: {ex.Message}");
             ExitCode = 1;
         }

@@ -8,11 +8,18 @@ using Microsoft.Xna.Framework.Graphics;
 
 // Modes:
 //   render OUT.png                         draws a fixed scene in a real window and saves it
+//   press OUT.png                          clicks a button with input injected into the window,
+//                                          then holds it down for the screenshot
 //   audio CONTENT CLIP SECONDS WORLD_X     opens the sound device, plays CLIP from a source at
 //                                          WORLD_X (camera at the origin) for SECONDS of real time
 if (args.Length >= 2 && args[0] == "render")
 {
     return ProbeScenes.Render(args[1]);
+}
+
+if (args.Length >= 2 && args[0] == "press")
+{
+    return ProbeScenes.Press(args[1]);
 }
 
 if (args.Length >= 5 && args[0] == "audio")
@@ -29,9 +36,41 @@ internal static class ProbeScenes
     public static int Render(string output)
     {
         using var context = new EngineContext(1);
-        var options = new WindowHostOptions { Frames = 3, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
+        var options = new WindowHostOptions { Frames = 5, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
         using var host = new WindowHost(context, options);
         host.Started += h => Build(context, h);
+        host.Run();
+        return host.ExitCode;
+    }
+
+    public static int Press(string output)
+    {
+        using var context = new EngineContext(1);
+        var options = new WindowHostOptions { Frames = 10, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
+        using var host = new WindowHost(context, options);
+        host.Started += _ =>
+        {
+            UiEventSystem.Install(context);
+            var canvas = context.Scene.CreateObject("canvas").AddComponent<Canvas>();
+            var panel = context.Scene.CreateObject("panel", canvas.Owner).AddComponent<RectTransform>();
+            panel.StretchToParent();
+            var panelImage = panel.AddComponent<Image>();
+            panelImage.Color = new Vector4(0.2f, 0.2f, 0.2f, 1f);
+            var rect = context.Scene.CreateObject("button", canvas.Owner).AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(400f, 200f);
+            rect.AddComponent<Image>().Color = Vector4.One;
+            var button = rect.AddComponent<Button>();
+            button.FadeDuration = 0f;
+            button.PressedColor = new Vector4(0.5f, 0.5f, 0.5f, 1f);
+            button.OnClick.AddListener(() =>
+            {
+                panelImage.Color = new Vector4(0f, 0.8f, 0f, 1f);
+                Console.WriteLine($"clicked at frame {context.Time.FrameCount}");
+            });
+        };
+
+        // Press, release (a click), then press again and hold into the screenshot.
+        host.BeforeStep += (ctx, frame) => ctx.Input.InjectPointer(new Vector2(270f, 480f), frame is >= 1 and <= 3 or >= 6);
         host.Run();
         return host.ExitCode;
     }

@@ -42,4 +42,34 @@ public sealed class WindowScreenshotTests
             File.Delete(png);
         }
     }
+
+    [DisplayFact]
+    public void Input_injected_into_the_window_clicks_a_button_and_holds_it_pressed()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bedlock-press-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output, errors) = ProbeProcess.Run(new Dictionary<string, string?>(), "press", png);
+            Assert.True(code == 0, $"probe failed ({code}): {output}{errors}");
+            Assert.Single(output.Split('\n'), l => l.StartsWith("clicked", StringComparison.Ordinal));
+
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+            Assert.Equal((0, 204, 0), Pixel(image, 20, 20));
+            Assert.Equal((128, 128, 128), Pixel(image, 270, 480));
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+
+        // Round to steps of 4 so a driver's last-bit differences in blending do not matter.
+        static int Near(byte v) => (v + 2) / 4 * 4;
+        var p = (Near(image.Data[i]), Near(image.Data[i + 1]), Near(image.Data[i + 2]));
+        return p;
+    }
 }

@@ -7,6 +7,16 @@ if (args is ["-h"] or ["--help"])
 }
 
 var root = ArtOptions.FindRoot(Environment.CurrentDirectory);
+if (args is ["level-shot", ..])
+{
+    // The level picture for the guide: level-shot [MAP.tmx [OUT.png]].
+    var tmx = Path.GetFullPath(args.Length > 1 ? args[1] : Path.Combine("content", "LevelRes", "Level2.tmx"), root);
+    var png = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine("docs", "screenshots", "level.png"), root);
+    Bedlock.ArtTool.Level.LevelShot.Write(tmx, png);
+    Console.WriteLine(Path.GetRelativePath(root, png));
+    return 0;
+}
+
 var options = ArtOptions.Parse(args, root, out var error);
 if (options is null)
 {

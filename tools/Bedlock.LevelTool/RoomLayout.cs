@@ -3,15 +3,16 @@ namespace Bedlock.LevelTool;
 /// <summary>
 /// Marker and path cells of one room. The door sits in a side wall and slides along y, so the
 /// doorway marker is "上开门"; the door prop's resting (open) cell "门1" is the wall cell below the
-/// gap, the entrance "门口" is the corridor cell in front of the gap. The bed stands in the far
-/// top corner; the ghost's path winds from the gap through the places to the cell beside the bed.
+/// gap, the entrance "门口" is the corridor cell in front of the gap. The door sits low in its wall
+/// and the bed in the far top corner, so the ghost's path winds through the whole room: along the
+/// bottom, up the middle, across to the cell beside the bed.
 /// </summary>
 public sealed class RoomLayout
 {
     public RoomLayout(RoomPlan plan)
     {
         Plan = plan;
-        int doorY = plan.Y + plan.Height / 2;
+        int doorY = plan.Y + DoorRow;
         int wallX = plan.DoorOnRight ? plan.X + plan.Width - 1 : plan.X;
         int outward = plan.DoorOnRight ? 1 : -1;
         Gap = (wallX, doorY);
@@ -62,21 +63,33 @@ public sealed class RoomLayout
             Markers[cell] = "升级位";
         }
 
-        for (int y = innerTop; y >= innerBottom && PlaceCount < MaxPlaces; y--)
+        var spare = new List<(int X, int Y)>();
+        for (int y = innerTop; y >= innerBottom; y--)
         {
-            for (int x = innerLeft; x <= innerRight && PlaceCount < MaxPlaces; x++)
+            for (int x = innerLeft; x <= innerRight; x++)
             {
                 var cell = (x, y);
                 if (!Markers.ContainsKey(cell) && (x + y) % 2 == 0 && !(x == nearX && y == doorY + 1))
                 {
-                    Markers[cell] = "升级位";
+                    spare.Add(cell);
                 }
             }
+        }
+
+        // Spread the spare places over the room instead of packing them at the top, so every
+        // corner of it can be built on and the sleeper has room to walk.
+        int wanted = Math.Max(0, MaxPlaces - PlaceCount);
+        for (int i = 0; i < wanted && spare.Count > 0; i++)
+        {
+            Markers[spare[(int)((long)i * spare.Count / wanted)]] = "升级位";
         }
     }
 
     /// <summary>Most places a room offers; more would crowd a 540-pixel-wide screen.</summary>
     public const int MaxPlaces = 18;
+
+    /// <summary>Row of the door gap above the room's bottom wall.</summary>
+    public const int DoorRow = 2;
 
     public RoomPlan Plan { get; }
 
@@ -87,4 +100,19 @@ public sealed class RoomLayout
     public Dictionary<(int X, int Y), int> PathNumbers { get; } = new();
 
     public int PlaceCount => Markers.Values.Count(v => v == "升级位");
+
+    /// <summary>Windows in the outer wall, away from the corners: the rooms look out on the night.</summary>
+    public bool IsWindow(int x, int y)
+    {
+        int outer = Plan.DoorOnRight ? Plan.X : Plan.X + Plan.Width - 1;
+        return x == outer && y > Plan.Y + 1 && y < Plan.Y + Plan.Height - 2 && (y - Plan.Y) % 3 == 0;
+    }
+
+    /// <summary>The bed's corner of the room: the bed cell and the cells next to it.</summary>
+    public bool IsRug(int x, int y)
+    {
+        var bed = Markers.First(m => m.Value == "床03").Key;
+        return Math.Abs(x - bed.X) <= 1 && Math.Abs(y - bed.Y) <= 2
+            && x > Plan.X && x < Plan.X + Plan.Width - 1 && y > Plan.Y && y < Plan.Y + Plan.Height - 1;
+    }
 }

@@ -11,7 +11,7 @@ namespace Bedlock.LevelTool;
 public static class TmxWriter
 {
     /// <summary>Terrain tiles (first gid 1) and marker tiles (first gid 101); names are the tiles' "name" property.</summary>
-    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1" };
+    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1", "墙窗", "走廊灯" };
 
     public static readonly string[] MarkerTiles = { "床旁边", "门口", "门1", "左开门", "上开门", "床03", "升级位" };
 
@@ -35,7 +35,9 @@ public static class TmxWriter
                 bool corridor = (x >= DormitoryPlan.CorridorLeft && x <= DormitoryPlan.CorridorRight) || y < DormitoryPlan.FirstRoomY;
                 if (corridor)
                 {
-                    Set(floor, x, y, 3);
+                    // A ceiling lamp every few steps down the middle of the corridor.
+                    bool lamp = x == (DormitoryPlan.CorridorLeft + DormitoryPlan.CorridorRight) / 2 && y % 4 == 2;
+                    Set(floor, x, y, lamp ? 6 : 3);
                 }
             }
         }
@@ -48,10 +50,11 @@ public static class TmxWriter
                 for (int x = p.X; x < p.X + p.Width; x++)
                 {
                     bool edge = x == p.X || y == p.Y || x == p.X + p.Width - 1 || y == p.Y + p.Height - 1;
-                    Set(floor, x, y, (x + y) % 2 == 0 ? 1 : 2);
+                    // Wooden boards, with a rug round the bed that marks where the sleeper lies.
+                    Set(floor, x, y, room.IsRug(x, y) ? 2 : 1);
                     if (edge && (x, y) != room.Gap)
                     {
-                        Set(walls, x, y, 4);
+                        Set(walls, x, y, room.IsWindow(x, y) ? 5 : 4);
                     }
                 }
             }
@@ -61,6 +64,16 @@ public static class TmxWriter
         for (int x = 0; x < w; x++)
         {
             Set(walls, x, h - 1, 4);
+        }
+
+        // Whatever is neither room nor corridor is solid masonry, so the view never shows holes
+        // between the rooms.
+        for (int i = 0; i < floor.Length; i++)
+        {
+            if (floor[i] == 0)
+            {
+                walls[i] = 4;
+            }
         }
 
         var sb = new StringBuilder();

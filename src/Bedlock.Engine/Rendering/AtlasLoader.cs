@@ -126,7 +126,17 @@ public sealed class AtlasLoader
                 path = string.Empty;
             }
 
-            pages.Add(folder + path.Replace('\\', '/'));
+            // A page is read relative to the index; a path that would leave the content folder
+            // is refused, so a damaged or hostile index cannot read files elsewhere.
+            string? problem = null;
+            string? relative = path.Length == 0 ? null : Resources.ResourcePath.Normalize(path, out problem);
+            string? safe = relative is null ? null : folder + relative;
+            if (safe is null && path.Length > 0)
+            {
+                m_log.Warning($"atlas '{where}': page {pages.Count} '{path}' refused ({problem}); its sprites are not drawn");
+            }
+
+            pages.Add(safe ?? string.Empty);
         }
 
         return pages;
@@ -224,13 +234,18 @@ public sealed class AtlasLoader
     private static string? GetString(JsonElement obj, string property) =>
         obj.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
+    // Numbers outside what a page can hold are clamped rather than wrapped, so "w": 1e12 reads as
+    // a huge rectangle the checks can see, not as a negative one.
     private static int GetInt(JsonElement obj, string property, int fallback) =>
-        obj.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d)
-            ? (int)Math.Round(d)
+        obj.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d)
+            ? (int)Math.Clamp(Math.Round(d), int.MinValue, int.MaxValue)
             : fallback;
 
     private static float GetFloat(JsonElement obj, string property, float fallback) =>
-        obj.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+        obj.TryGetProperty(property, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d)
+            && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue
+            ? (float)d
+            : fallback;
 
     private static bool GetBool(JsonElement obj, string property, bool fallback) =>
         obj.TryGetProperty(property, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;

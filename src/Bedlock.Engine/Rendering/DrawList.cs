@@ -16,6 +16,25 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>A command at the end of the list, to be filled in place (no copy of the large
+    /// command struct per sprite). Without clearing, it holds an older frame's values: the caller
+    /// must then set every field.</summary>
+    public ref DrawCommand AddSlot(bool clear = true)
+    {
+        if (Count == m_items.Length)
+        {
+            Array.Resize(ref m_items, m_items.Length * 2);
+        }
+
+        ref var slot = ref m_items[Count++];
+        if (clear)
+        {
+            slot = default;
+        }
+
+        return ref slot;
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == m_items.Length)

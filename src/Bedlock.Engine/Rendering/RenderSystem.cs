@@ -12,9 +12,9 @@ public sealed class RenderSystem : FrameSystem
 {
     private readonly EngineContext m_context;
     private readonly List<SceneRenderer> m_live = new();
+    private readonly List<SceneRenderer> m_reorder = new();
     private readonly DrawList m_frame = new();
-    private SortEntry[] m_entries = new SortEntry[256];
-    private SortEntry[] m_scratch = new SortEntry[256];
+    private readonly DrawOrderSort m_sort = new();
     private long m_nextSequence;
     private long m_build;
 
@@ -25,6 +25,9 @@ public sealed class RenderSystem : FrameSystem
     }
 
     public SortingLayers SortingLayers { get; }
+
+    /// <summary>Enabled sorting groups.</summary>
+    internal List<SortingGroup> Groups { get; } = new();
 
     /// <summary>Enabled main-candidate cameras, most recently enabled last.</summary>
     internal List<Camera> Cameras { get; } = new();
@@ -100,14 +103,9 @@ public sealed class RenderSystem : FrameSystem
             return;
         }
 
-        if (m_entries.Length < m_live.Count)
-        {
-            int size = Math.Max(m_live.Count, m_entries.Length * 2);
-            m_entries = new SortEntry[size];
-            m_scratch = new SortEntry[size];
-        }
-
+        var entries = m_sort.Reserve(m_live.Count);
         var layers = SortingLayers;
+        MarkGroupedRenderers();
         int count = 0;
         for (int i = 0; i < m_live.Count; i++)
         {
@@ -117,173 +115,105 @@ public sealed class RenderSystem : FrameSystem
                 continue;
             }
 
-            var group = SortingGroup.FindGroup(r.Owner);
-            group?.Resolve(m_build);
-            m_entries[count++] = new SortEntry(r, group, r.LayerIndex(layers), r.SortingOrder, r.Sequence);
+            entries[count++] = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
         }
 
         VisibleCount = count;
-        SortEntries(count);
+        bool moved = m_sort.Sort(count, layers);
         for (int i = 0; i < count; i++)
         {
-            m_entries[i].Renderer.Emit(m_frame, view);
+            entries[i].Renderer.Emit(m_frame, view);
         }
 
-        // Drop references so destroyed renderers are not kept alive by the buffer.
-        Array.Clear(m_entries, 0, count);
+        if (moved)
+        {
+            KeepDrawingOrder(entries.AsSpan(0, count));
+        }
+
+        m_sort.Release(count);
     }
 
-    /// <summary>Stable merge sort on the reused buffers: n log n for a shuffled scene, no allocation.</summary>
-    private void SortEntries(int count)
+    /// <summary>
+    /// Tells every renderer under a group which group holds it, walking down from the outermost
+    /// groups. Groups are few and hold few renderers, so this is much cheaper than every renderer
+    /// looking upwards for a group it mostly does not have; and being done afresh each build, it
+    /// follows objects moved between parents without being told.
+    /// </summary>
+    private void MarkGroupedRenderers()
     {
-        const int Run = 16;
-        var layers = SortingLayers;
-        for (int start = 0; start < count; start += Run)
+        var groups = Groups;
+        for (int i = 0; i < groups.Count; i++)
         {
-            int end = Math.Min(start + Run, count);
-            for (int i = start + 1; i < end; i++)
-            {
-                var item = m_entries[i];
-                int j = i - 1;
-                while (j >= start && Compare(m_entries[j], item, layers) > 0)
-                {
-                    m_entries[j + 1] = m_entries[j];
-                    j--;
-                }
+            groups[i].Resolve(m_build);
+        }
 
-                m_entries[j + 1] = item;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.ParentGroup is null)
+            {
+                Mark(group.Owner.Transform, group);
+            }
+        }
+    }
+
+    private void Mark(SceneGraph.Transform node, SortingGroup current)
+    {
+        var obj = node.Owner;
+        if (obj.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } inner)
+        {
+            current = inner;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SceneRenderer renderer)
+            {
+                renderer.Group = current;
+                renderer.GroupBuild = m_build;
             }
         }
 
-        var source = m_entries;
-        var target = m_scratch;
-        for (int width = Run; width < count; width *= 2)
+        for (int i = 0; i < node.ChildCount; i++)
         {
-            for (int left = 0; left < count; left += 2 * width)
-            {
-                int mid = Math.Min(left + width, count);
-                int right = Math.Min(left + 2 * width, count);
-                int a = left;
-                int b = mid;
-                int k = left;
-                if (mid >= right || Compare(source[mid - 1], source[mid], layers) <= 0)
-                {
-                    // Already in order (the common case frame after frame): copy through.
-                    Array.Copy(source, left, target, left, right - left);
-                    continue;
-                }
-
-                while (a < mid && b < right)
-                {
-                    target[k++] = Compare(source[b], source[a], layers) < 0 ? source[b++] : source[a++];
-                }
-
-                while (a < mid)
-                {
-                    target[k++] = source[a++];
-                }
-
-                while (b < right)
-                {
-                    target[k++] = source[b++];
-                }
-            }
-
-            (source, target) = (target, source);
-        }
-
-        if (!ReferenceEquals(source, m_entries))
-        {
-            Array.Copy(source, m_entries, count);
-            Array.Clear(source, 0, count);
+            Mark(node.GetChild(i), current);
         }
     }
 
     /// <summary>
-    /// Orders two renderers. Each is seen, at every level of grouping, as either itself or the
-    /// group that holds it at that level; the comparison happens at the first level where the two
-    /// differ, by (layer, order, creation).
+    /// Rearranges the live list into this frame's drawing order (drawn ones first), so the next
+    /// build gathers renderers already sorted and the sort only has to confirm it: a scene changes
+    /// little from one frame to the next, and sorting thousands of shuffled renderers every frame
+    /// would cost more than everything else the build does.
     /// </summary>
-    private static int Compare(in SortEntry a, in SortEntry b, SortingLayers layers)
+    private void KeepDrawingOrder(ReadOnlySpan<DrawOrderEntry> drawn)
     {
-        if (ReferenceEquals(a.Group, b.Group))
+        long stamp = m_build;
+        m_reorder.Clear();
+        for (int i = 0; i < drawn.Length; i++)
         {
-            return CompareKeys(a.Layer, a.Order, a.Sequence, b.Layer, b.Order, b.Sequence);
+            drawn[i].Renderer.DrawnBuild = stamp;
+            m_reorder.Add(drawn[i].Renderer);
         }
 
-        int layerA = a.Layer, orderA = a.Order;
-        long seqA = a.Sequence;
-        int layerB = b.Layer, orderB = b.Order;
-        long seqB = b.Sequence;
-        SortingGroup? ga = a.Group;
-        SortingGroup? gb = b.Group;
-        int da = ga?.Depth ?? 0;
-        int db = gb?.Depth ?? 0;
-
-        // Lift the deeper side until both hang under groups of the same depth.
-        while (da > db)
+        for (int i = 0; i < m_live.Count; i++)
         {
-            Lift(ref ga, ref da, ref layerA, ref orderA, ref seqA, layers);
+            if (m_live[i].DrawnBuild != stamp)
+            {
+                m_reorder.Add(m_live[i]);
+            }
         }
 
-        while (db > da)
+        m_live.Clear();
+        for (int i = 0; i < m_reorder.Count; i++)
         {
-            Lift(ref gb, ref db, ref layerB, ref orderB, ref seqB, layers);
+            var r = m_reorder[i];
+            r.RegistryIndex = i;
+            m_live.Add(r);
         }
 
-        while (!ReferenceEquals(ga, gb))
-        {
-            Lift(ref ga, ref da, ref layerA, ref orderA, ref seqA, layers);
-            Lift(ref gb, ref db, ref layerB, ref orderB, ref seqB, layers);
-        }
-
-        return CompareKeys(layerA, orderA, seqA, layerB, orderB, seqB);
+        m_reorder.Clear();
     }
 
-    private static void Lift(ref SortingGroup? group, ref int depth, ref int layer, ref int order, ref long seq, SortingLayers layers)
-    {
-        var g = group!;
-        layer = g.LayerIndex(layers);
-        order = g.SortingOrder;
-        seq = g.Sequence;
-        group = g.ParentGroup;
-        depth--;
-    }
-
-    private static int CompareKeys(int layerA, int orderA, long seqA, int layerB, int orderB, long seqB)
-    {
-        if (layerA != layerB)
-        {
-            return layerA < layerB ? -1 : 1;
-        }
-
-        if (orderA != orderB)
-        {
-            return orderA < orderB ? -1 : 1;
-        }
-
-        return seqA.CompareTo(seqB);
-    }
-
-    private readonly struct SortEntry
-    {
-        public SortEntry(SceneRenderer renderer, SortingGroup? group, int layer, int order, long sequence)
-        {
-            Renderer = renderer;
-            Group = group;
-            Layer = layer;
-            Order = order;
-            Sequence = sequence;
-        }
-
-        public SceneRenderer Renderer { get; }
-
-        public SortingGroup? Group { get; }
-
-        public int Layer { get; }
-
-        public int Order { get; }
-
-        public long Sequence { get; }
-    }
 }

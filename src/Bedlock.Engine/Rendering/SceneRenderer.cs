@@ -42,6 +42,15 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     /// <summary>Creation order; breaks ties so equal orders never flicker between frames.</summary>
     internal long Sequence { get; private set; }
 
+    /// <summary>The nearest group above this renderer as marked at the start of <see cref="GroupBuild"/>;
+    /// a renderer not marked in the current build is not grouped.</summary>
+    internal SortingGroup? Group { get; set; }
+
+    internal long GroupBuild { get; set; } = -1;
+
+    /// <summary>Build in which this renderer was last drawn.</summary>
+    internal long DrawnBuild { get; set; } = -1;
+
     /// <summary>Slot in the render system's live list, -1 while unregistered.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
@@ -56,7 +65,15 @@ public abstract class SceneRenderer : Component, IAlphaTarget
         return m_layerIndex;
     }
 
-    internal override void EngineAttached() => Sequence = Context.Render.NextSequence();
+    /// <summary>The object's transform, kept at hand: the render system reads it for every
+    /// renderer every frame, and an object never changes its transform.</summary>
+    internal Transform OwnTransform { get; private set; } = null!;
+
+    internal override void EngineAttached()
+    {
+        Sequence = Context.Render.NextSequence();
+        OwnTransform = Owner.Transform;
+    }
 
     internal override void EngineEnabledChanged(bool enabled)
     {

@@ -16,6 +16,7 @@ public sealed class SortingGroup : Component
     private long m_resolvedFrame = -1;
     private SortingGroup? m_parentGroup;
     private int m_depth;
+    private SortingGroup? m_root;
 
     public int SortingOrder { get; set; }
 
@@ -33,6 +34,9 @@ public sealed class SortingGroup : Component
 
     /// <summary>The enclosing active group, resolved once per build.</summary>
     internal SortingGroup? ParentGroup => m_parentGroup;
+
+    /// <summary>The outermost group this one is in (itself when outermost), resolved once per build.</summary>
+    internal SortingGroup Root => m_root ?? this;
 
     /// <summary>Number of groups from the outermost down to this one (1 for an outermost group).</summary>
     internal int Depth => m_depth;
@@ -61,11 +65,13 @@ public sealed class SortingGroup : Component
         if (m_parentGroup is null)
         {
             m_depth = 1;
+            m_root = this;
         }
         else
         {
             m_parentGroup.Resolve(build);
             m_depth = m_parentGroup.m_depth + 1;
+            m_root = m_parentGroup.Root;
         }
     }
 
@@ -74,13 +80,10 @@ public sealed class SortingGroup : Component
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            var components = o.Components;
-            for (int i = 0; i < components.Count; i++)
+            // One group per object is the rule; a switched-off one lets the search go on upwards.
+            if (o.GetComponent<SortingGroup>() is { IsActiveAndEnabled: true } group)
             {
-                if (components[i] is SortingGroup group && group.IsActiveAndEnabled)
-                {
-                    return group;
-                }
+                return group;
             }
         }
 
@@ -88,4 +91,20 @@ public sealed class SortingGroup : Component
     }
 
     internal override void EngineAttached() => Sequence = Context.Render.NextSequence();
+
+    internal override void EngineEnabledChanged(bool enabled)
+    {
+        var groups = Context.Render.Groups;
+        if (enabled)
+        {
+            if (!groups.Contains(this))
+            {
+                groups.Add(this);
+            }
+        }
+        else
+        {
+            groups.Remove(this);
+        }
+    }
 }

@@ -12,6 +12,8 @@ namespace Bedlock.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {
+    private Matrix3x2 m_drawMatrix;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Mirror about the pivot, horizontally (a character facing left).</summary>
@@ -46,7 +48,20 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             (bottom, top) = (-top, -bottom);
         }
 
-        Matrix3x2 m = Transform.LocalToWorld;
+        Matrix3x2 m = OwnTransform.LocalToWorld;
+        m_drawMatrix = m;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unrotated, the common case: two corners are enough.
+            float x0 = left * m.M11 + m.M31;
+            float x1 = right * m.M11 + m.M31;
+            float y0 = bottom * m.M22 + m.M32;
+            float y1 = top * m.M22 + m.M32;
+            min = new Vector2(MathF.Min(x0, x1), MathF.Min(y0, y1));
+            max = new Vector2(MathF.Max(x0, x1), MathF.Max(y0, y1));
+            return true;
+        }
+
         Vector2 a = Vector2.Transform(new Vector2(left, bottom), m);
         Vector2 b = Vector2.Transform(new Vector2(right, bottom), m);
         Vector2 c = Vector2.Transform(new Vector2(left, top), m);
@@ -59,7 +74,9 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
     internal override void Emit(DrawList list, in ScreenMapping view)
     {
         var sprite = Sprite!;
-        Matrix3x2 m = Transform.LocalToWorld;
+
+        // Taken while culling, in the same build; nothing moves between the two.
+        Matrix3x2 m = m_drawMatrix;
 
         // Split the world matrix into mirror, angle and axis lengths. A mirrored matrix is read as
         // a horizontal flip plus a rotation, which covers a negative y scale as well.
@@ -72,9 +89,20 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             ay = -ay;
         }
 
-        float scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        float angle = ay == 0f && ax >= 0f ? 0f : MathF.Atan2(ay, ax);
+        float scaleX, scaleY, angle;
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Unrotated: the axis lengths are the diagonal, and a negative x only mirrors.
+            scaleX = MathF.Abs(m.M11);
+            scaleY = MathF.Abs(m.M22);
+            angle = ax >= 0f ? 0f : MathF.PI;
+        }
+        else
+        {
+            scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            angle = MathF.Atan2(ay, ax);
+        }
 
         var rect = sprite.Rect;
         Vector2 worldSize = Size ?? sprite.WorldSize;
@@ -95,20 +123,51 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
             originY = rect.Height - originY;
         }
 
-        list.Add(new DrawCommand
+        Vector2 position = view.ToScreen(m.M31, m.M32);
+        var scale = new Vector2(
+            scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
+            scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit);
+        if (angle == 0f)
         {
-            Kind = DrawKind.Sprite,
-            Texture = sprite.Texture,
-            Source = rect,
-            Position = view.ToScreen(m.M31, m.M32),
-            Origin = new Vector2(originX, originY),
-            Scale = new Vector2(
-                scaleX * worldSize.X / rect.Width * view.PixelsPerUnit,
-                scaleY * worldSize.Y / rect.Height * view.PixelsPerUnit),
-            Rotation = -angle,
-            Color = Color,
-            FlipX = flipX,
-            FlipY = flipY,
-        });
+            SnapToPixels(ref position.X, ref scale.X, originX, rect.Width);
+            SnapToPixels(ref position.Y, ref scale.Y, originY, rect.Height);
+        }
+
+        ref var command = ref list.AddSlot(clear: false);
+        command.Kind = DrawKind.Sprite;
+        command.Texture = sprite.Texture;
+        command.Source = rect;
+        command.Position = position;
+        command.Origin = new Vector2(originX, originY);
+        command.Scale = scale;
+        command.Rotation = -angle;
+        command.Color = Color;
+        command.FlipX = flipX;
+        command.FlipY = flipY;
+        command.Text = null;
+        command.FontSize = 0f;
+        command.Clip = default;
+    }
+
+    /// <summary>
+    /// Puts an unrotated quad's edges on whole pixels. Floor tiles drawn edge to edge at a zoom
+    /// that is not a whole number of pixels per texel would otherwise leave a hairline between
+    /// them, where point sampling lands on the atlas padding, and it would flicker as the camera
+    /// moves. Neighbours share a rounded edge, so they still meet exactly.
+    /// </summary>
+    private static void SnapToPixels(ref float position, ref float scale, float origin, int length)
+    {
+        float start = position - origin * scale;
+        float end = start + length * scale;
+        float snappedStart = MathF.Round(start);
+        float snappedEnd = MathF.Round(end);
+        if (snappedEnd == snappedStart)
+        {
+            // Thinner than a pixel: rounding would make it vanish.
+            return;
+        }
+
+        scale = (snappedEnd - snappedStart) / length;
+        position = snappedStart + origin * scale;
     }
 }

@@ -12,7 +12,7 @@ namespace Bedlock.Game.Match;
 // the ghost join here once they exist.
 public sealed partial class GameMain
 {
-    public const float MatchCameraSize = 5.5f;
+    public const float MatchCameraSize = 8f;
 
     private readonly List<RoomController> m_roomControllerList = [];
     private LevelLoader? m_levelLoader;

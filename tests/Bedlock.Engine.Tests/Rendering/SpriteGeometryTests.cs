@@ -37,6 +37,37 @@ public class SpriteGeometryTests
     }
 
     [Fact]
+    public void Tiles_side_by_side_meet_on_whole_pixels_at_any_zoom_and_camera_offset()
+    {
+        var f = new SceneFixture();
+        f.Camera.PixelSize = new Vector2(900f, 700f); // 70 px per unit
+        f.Camera.Transform.LocalPosition = new Vector3(0.013f, -0.37f, 0f);
+        var tiles = Enumerable.Range(-3, 7).Select(i => f.Add($"t{i}", at: new Vector2(i, 0.5f))).ToList();
+        f.Context.Step(TestContext.Frame);
+
+        var list = f.Context.Render.Build();
+        var edges = Enumerable.Range(0, list.Count)
+            .Select(i => list[i])
+            .OrderBy(c => c.Position.X)
+            .Select(c => (Left: c.Position.X - c.Origin.X * c.Scale.X, Right: c.Position.X + (100f - c.Origin.X) * c.Scale.X,
+                Top: c.Position.Y - c.Origin.Y * c.Scale.Y, Bottom: c.Position.Y + (100f - c.Origin.Y) * c.Scale.Y))
+            .ToList();
+        for (int i = 0; i < edges.Count; i++)
+        {
+            Assert.Equal(MathF.Round(edges[i].Left), edges[i].Left, 3);
+            Assert.Equal(MathF.Round(edges[i].Top), edges[i].Top, 3);
+            Assert.Equal(MathF.Round(edges[i].Bottom), edges[i].Bottom, 3);
+            if (i > 0)
+            {
+                Assert.Equal(edges[i - 1].Right, edges[i].Left, 3);
+            }
+
+            // Still the tile's size to within a pixel.
+            Assert.InRange(edges[i].Right - edges[i].Left, 69f, 71f);
+        }
+    }
+
+    [Fact]
     public void Size_overrides_the_sprites_own_size()
     {
         var f = new SceneFixture();

@@ -9,11 +9,8 @@ public sealed class QuickMatchTests
     public void AClassicMatchStartsWithTheConfiguredSkinsAndPlainNames()
     {
         var f = new MatchFixture();
-        var pictures = new Dictionary<string, Sprite>
-        {
-            ["角色1"] = new Sprite("角色1", "page", default, default, 100f),
-            ["猛鬼1"] = new Sprite("猛鬼1", "page", default, default, 100f),
-        };
+        var pictures = new[] { "角色1", "角色2", "角色3", "角色4", "角色5", "角色6", "猛鬼1" }
+            .ToDictionary(n => n, n => new Sprite(n, "page", default, default, 100f));
         int started = 0;
         f.Hub.OnStartGame += () => started++;
         f.Main.mGameType = GameType.FakeOnLine;
@@ -26,7 +23,8 @@ public sealed class QuickMatchTests
         Assert.Equal(("角色1", "You", 100), (f.Main.mainMatchInfo.Sp?.Name, f.Main.mainMatchInfo.NickName, f.Main.mainMatchInfo.CharactorID));
         Assert.Equal(("猛鬼1", 1000), (f.Main.ghostMatchInfo.Sp?.Name, f.Main.ghostMatchInfo.CharactorID));
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, f.Main.otherManMatchInfo.Select(m => m.CharactorID));
-        Assert.All(f.Main.otherManMatchInfo, m => Assert.Equal("角色1", m.Sp?.Name));
+        // The roommates wear the skins after the user's, so none looks like the user.
+        Assert.Equal(new[] { "角色2", "角色3", "角色4", "角色5", "角色6" }, f.Main.otherManMatchInfo.Select(m => m.Sp?.Name));
 
         // A second start while the match runs would reset its counters halfway.
         Assert.False(QuickMatch.Start(f.Main, pictures.GetValueOrDefault));

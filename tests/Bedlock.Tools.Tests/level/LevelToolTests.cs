@@ -17,4 +17,31 @@ public sealed class LevelToolTests
         // run of the tool would silently undo it.
         Assert.True(committed.AsSpan().SequenceEqual(generated), "content/LevelRes/Level2.tmx differs from the level tool's output; rerun the level tool.");
     }
+
+    // The ghost walks the path from the door gap to the bed one cell at a time and hits what
+    // stands on each cell, so a gap in the path or a path cell without a place breaks a room.
+    [Fact]
+    public void Every_room_has_a_connected_attack_path_from_the_gap_to_the_bed_and_enough_places()
+    {
+        Assert.True(DormitoryPlan.Rooms.Count >= 6);
+        foreach (var plan in DormitoryPlan.Rooms)
+        {
+            var room = new RoomLayout(plan);
+            var path = room.PathNumbers.OrderBy(p => p.Value).Select(p => p.Key).ToList();
+
+            Assert.InRange(room.PlaceCount, 10, 20);
+            Assert.Equal(Enumerable.Range(1, path.Count), room.PathNumbers.Values.Order());
+            Assert.True(Adjacent(room.Gap, path[0]), $"{plan.Name}: path does not start at the door gap");
+            for (var i = 1; i < path.Count; i++)
+            {
+                Assert.True(Adjacent(path[i - 1], path[i]), $"{plan.Name}: path jumps between steps {i} and {i + 1}");
+            }
+
+            var bedSide = room.Markers.Single(m => m.Value == "床旁边").Key;
+            Assert.True(Adjacent(path[^1], bedSide), $"{plan.Name}: path does not end beside the bed");
+            Assert.All(path, cell => Assert.Equal("升级位", room.Markers[cell]));
+        }
+    }
+
+    private static bool Adjacent((int X, int Y) a, (int X, int Y) b) => Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y) == 1;
 }

@@ -17,11 +17,11 @@ public static class ArtCatalog
 
     private static readonly (string Atlas, Action<AtlasBuilder>[] Painters)[] Groups =
     [
-        (UiAtlas, [UiPainters.Register]),
-        (PropAtlas, [PlacePainters.Register, BedPainters.Register, DoorPainters.Register, ProducerPainters.Register, TurretPainters.Register]),
+        (UiAtlas, [UiPainters.Register, WidgetPainters.Register, CareerPainters.Register]),
+        (PropAtlas, [PlacePainters.Register, BedPainters.Register, DoorPainters.Register, ProducerPainters.Register, TurretPainters.Register, SupportPainters.Register, WeaponPainters.Register]),
         (CharacterAtlas, [SleeperPainters.Register, GhostPainters.Register]),
         (TileAtlas, [TilePainters.Register]),
-        (EffectAtlas, [EffectPainters.Register]),
+        (EffectAtlas, [EffectPainters.Register, DoorEffectPainters.Register]),
     ];
 
     public static IReadOnlyList<AtlasDef> Build()

@@ -10,7 +10,7 @@ namespace Bedlock.ArtTool.Atlases;
 /// </summary>
 public static class ProducerPainters
 {
-    public const int Levels = 3;
+    public const int Levels = 6;
 
     public static void Register(AtlasBuilder b)
     {
@@ -31,14 +31,15 @@ public static class ProducerPainters
     {
         LevelMarks.TopGlow(c, level, 48, 40, 48);
         Ink.FloorShadow(c, 48, 86, 36, 6);
-        var body = level switch { 1 => Palette.Mix(Palette.Stone, Palette.Mould, 0.35f), 2 => Palette.Blue, _ => Palette.Red };
-        Ink.RoundRect(c, 14, 14 - (level * 3), 68, 70 + (level * 3), 8, body, 3);
+        var body = LevelMarks.Body(level, Palette.Mix(Palette.Stone, Palette.Mould, 0.35f), Palette.Blue, Palette.Red);
+        var rise = Math.Min(level, 4) * 3;
+        Ink.RoundRect(c, 14, 14 - rise, 68, 70 + rise, 8, body, 3);
         var screenGlow = level == 1 ? Palette.Mix(Palette.Teal, Palette.Mould, 0.5f) : Palette.GhostGlow;
-        Ink.RoundRect(c, 22, 22 - (level * 3), 52, 30, 5, Palette.Ink, 2.5f);
-        Ink.RoundRect(c, 25, 25 - (level * 3), 46, 24, 3, Palette.Darker(screenGlow, level == 1 ? 0.5f : 0.1f), 0);
+        Ink.RoundRect(c, 22, 22 - rise, 52, 30, 5, Palette.Ink, 2.5f);
+        Ink.RoundRect(c, 25, 25 - rise, 46, 24, 3, Palette.Darker(screenGlow, level == 1 ? 0.5f : 0.1f), 0);
         if (level >= 2)
         {
-            Ink.Poly(c, Palette.Lightning, 2, 50, 26 - (level * 3), 40, 38 - (level * 3), 47, 38 - (level * 3), 44, 48 - (level * 3), 56, 35 - (level * 3), 49, 35 - (level * 3));
+            Ink.Poly(c, Palette.Lightning, 2, 50, 26 - rise, 40, 38 - rise, 47, 38 - rise, 44, 48 - rise, 56, 35 - rise, 49, 35 - rise);
         }
 
         // Joystick and buttons.
@@ -47,6 +48,20 @@ public static class ProducerPainters
         Ink.Circle(c, 33, 57, 5, Palette.Red, 2);
         Ink.Circle(c, 56, 68, 4, Palette.Gold, 2);
         Ink.Circle(c, 66, 68, 4, Palette.Teal, 2);
+
+        if (level >= 4)
+        {
+            // An aerial and a second screen bar: the cabinet is now a lightning plant.
+            Ink.Stroke(c, LevelMarks.Trim(level), 3, 70, 14 - rise, 78, 2);
+            Ink.Circle(c, 78, 3, 3.5f, Palette.Lightning, 1.5f);
+            Ink.RoundRect(c, 22, 54 - 2, 52, 5, 2, LevelMarks.Trim(level), 0);
+        }
+
+        if (level >= 6)
+        {
+            Ink.Stroke(c, LevelMarks.Trim(level), 3, 26, 14 - rise, 18, 2);
+            Ink.Circle(c, 18, 3, 3.5f, Palette.Lightning, 1.5f);
+        }
 
         if (level == 1)
         {
@@ -66,7 +81,7 @@ public static class ProducerPainters
         Ink.FloorShadow(c, 48, 84, 40, 7);
         Ink.Poly(c, Palette.Stone, 3, 10, 82, 22, 46, 40, 36, 58, 40, 76, 52, 86, 82);
         Ink.Poly(c, Palette.Lighter(Palette.Stone, 0.2f), 0, 22, 48, 40, 38, 50, 42, 34, 56);
-        var ores = level switch { 1 => 2, 2 => 4, _ => 6 };
+        var ores = Math.Min(6, level * 2);
         float[] ox = [34, 60, 46, 70, 24, 54];
         float[] oy = [62, 58, 48, 72, 72, 72];
         for (var i = 0; i < ores; i++)
@@ -84,7 +99,14 @@ public static class ProducerPainters
             Ink.Circle(c, 78, 68, 4, Palette.Copper, 2);
         }
 
-        if (level == 3)
+        if (level >= 5)
+        {
+            // A second rig on the pile's shoulder.
+            Ink.Poly(c, LevelMarks.Trim(level), 2.5f, 18, 20, 30, 20, 27, 40, 21, 40);
+            Ink.Poly(c, Palette.IronLight, 2, 21, 40, 27, 40, 24, 48);
+        }
+
+        if (level >= 3)
         {
             Ink.Poly(c, LevelMarks.Trim(level), 3, 40, 6, 56, 6, 52, 30, 44, 30);
             Ink.Poly(c, Palette.IronLight, 2, 44, 30, 52, 30, 48, 40);

@@ -7,7 +7,7 @@ namespace Bedlock.ArtTool.Atlases;
 /// A sleeper in pyjamas, drawn around its feet so every pose of every picture lines up.
 /// The colours make the skin; a new skin is a new <see cref="SleeperFigure"/> with other colours.
 /// </summary>
-public sealed record SleeperFigure(SKColor Pyjama, SKColor Stripe, SKColor Hair)
+public sealed record SleeperFigure(SKColor Pyjama, SKColor Stripe, SKColor Hair, Accessory Extra = Accessory.None)
 {
     /// <param name="feetX">Centre between the feet.</param>
     /// <param name="feetY">Ground line.</param>
@@ -56,6 +56,47 @@ public sealed record SleeperFigure(SKColor Pyjama, SKColor Stripe, SKColor Hair)
 
         Ink.Oval(c, cx - r * 0.6f, cy + r * 0.45f, r * 0.16f, r * 0.09f, Palette.WithAlpha(Palette.Rose, 170), 0);
         Ink.Oval(c, cx + r * 0.6f, cy + r * 0.45f, r * 0.16f, r * 0.09f, Palette.WithAlpha(Palette.Rose, 170), 0);
+        DrawAccessory(c, cx, cy, r, eyeY);
+    }
+
+    // One thing on the head per skin, so the sleepers tell apart by shape and not by colour alone.
+    private void DrawAccessory(SKCanvas c, float cx, float cy, float r, float eyeY)
+    {
+        switch (Extra)
+        {
+            case Accessory.Glasses:
+                using (var frame = Ink.StrokePaint(Palette.Ink, r * 0.1f))
+                {
+                    c.DrawCircle(cx - r * 0.35f, eyeY, r * 0.24f, frame);
+                    c.DrawCircle(cx + r * 0.35f, eyeY, r * 0.24f, frame);
+                    c.DrawLine(cx - r * 0.11f, eyeY, cx + r * 0.11f, eyeY, frame);
+                }
+
+                break;
+            case Accessory.Bow:
+                Ink.Poly(c, Palette.Red, 2, cx + r * 0.35f, cy - r * 0.8f, cx + r * 0.95f, cy - r * 1.1f, cx + r * 0.95f, cy - r * 0.45f);
+                Ink.Poly(c, Palette.Red, 2, cx + r * 0.35f, cy - r * 0.8f, cx - r * 0.2f, cy - r * 1.15f, cx - r * 0.15f, cy - r * 0.5f);
+                Ink.Circle(c, cx + r * 0.35f, cy - r * 0.8f, r * 0.16f, Palette.Lighter(Palette.Red, 0.3f), 2);
+                break;
+            case Accessory.Cap:
+                Ink.Poly(c, Palette.Blue, 2.5f, cx - r * 0.95f, cy - r * 0.35f, cx - r * 0.7f, cy - r * 1.05f, cx + r * 0.7f, cy - r * 1.05f, cx + r * 0.95f, cy - r * 0.35f);
+                Ink.RoundRect(c, cx - r * 0.2f, cy - r * 0.5f, r * 1.45f, r * 0.28f, r * 0.12f, Palette.Darker(Palette.Blue, 0.2f), 2);
+                break;
+            case Accessory.Headphones:
+                using (var band = Ink.StrokePaint(Palette.IronDark, r * 0.16f))
+                {
+                    c.DrawArc(new SKRect(cx - r * 1.05f, cy - r * 1.15f, cx + r * 1.05f, cy + r * 0.6f), 180, 180, false, band);
+                }
+
+                Ink.RoundRect(c, cx - r * 1.2f, cy - r * 0.2f, r * 0.38f, r * 0.6f, r * 0.15f, Palette.Orange, 2);
+                Ink.RoundRect(c, cx + r * 0.82f, cy - r * 0.2f, r * 0.38f, r * 0.6f, r * 0.15f, Palette.Orange, 2);
+                break;
+            case Accessory.Nightcap:
+                Ink.Poly(c, Palette.Stone, 2.5f, cx - r * 0.95f, cy - r * 0.45f, cx + r * 0.2f, cy - r * 1.5f, cx + r * 1.15f, cy - r * 0.9f, cx + r * 0.95f, cy - r * 0.45f);
+                Ink.RoundRect(c, cx - r, cy - r * 0.62f, r * 2, r * 0.3f, r * 0.14f, Palette.Cream, 2);
+                Ink.Circle(c, cx + r * 1.15f, cy - r * 0.9f, r * 0.2f, Palette.Cream, 2);
+                break;
+        }
     }
 
     private void Leg(SKCanvas c, float x, float hip, float foot)

@@ -19,6 +19,28 @@ public static class TilePainters
         b.Sprite("走廊", Size, Size, Corridor);
         b.Sprite("墙1", Size, Size, WallFace);
         b.Sprite("墙顶", Size, Size, WallTop);
+        b.Sprite("墙窗", Size, Size, WallWindow);
+        b.Sprite("走廊灯", Size, Size, CorridorLamp);
+    }
+
+    private static void WallWindow(SKCanvas c)
+    {
+        WallFace(c);
+        // A moonlit pane: the one cold light inside the building besides the ghost's.
+        Ink.Rect(c, 18, 18, 60, 58, Palette.Darker(Palette.WallFace, 0.4f));
+        Ink.Rect(c, 22, 22, 52, 50, Palette.Mix(Palette.Night, Palette.Blue, 0.35f));
+        Ink.Circle(c, 60, 36, 8, Palette.Cream, 0);
+        Ink.Circle(c, 64, 33, 7, Palette.Mix(Palette.Night, Palette.Blue, 0.35f), 0);
+        Ink.Rect(c, 46, 22, 4, 50, Palette.WallTop);
+        Ink.Rect(c, 22, 45, 52, 4, Palette.WallTop);
+        Ink.Rect(c, 16, 74, 64, 6, Palette.WallTop);
+    }
+
+    private static void CorridorLamp(SKCanvas c)
+    {
+        Corridor(c);
+        Ink.Glow(c, 48, 48, 48, Palette.Amber, 70);
+        Ink.Circle(c, 48, 48, 7, Palette.Lighter(Palette.Amber, 0.4f), 2);
     }
 
     private static void WoodFloor(SKCanvas c)
