@@ -20,6 +20,12 @@ public sealed class DoorPropObj : RoomPropsObj
     public const string RepairSound = "维修门";
     public const string HitEffect = "zor攻击门";
 
+    // Names of the door template's children that the creation step takes over.
+    public const string RepairIconName = "门维修";
+    public const string ShieldName = "能量罩";
+    public const string FrostName = "门冰霜";
+    public const string BarbsName = "门倒刺";
+
     private static readonly WaitForSeconds oneSecond = new(1f);
 
     public BloodController? mBloodController;
@@ -145,6 +151,11 @@ public sealed class DoorPropObj : RoomPropsObj
             attackEffect.Owner.SetParent(Owner, keepWorld: false);
             attackEffect.Transform.LocalPosition = Vector3.Zero;
         }
+
+        mRepairObj ??= Owner.FindChild(RepairIconName)?.GetComponent<SpriteRenderer>();
+        hoodEffObj ??= Owner.FindChild(ShieldName);
+        iceEffObj ??= Owner.FindChild(FrostName);
+        anitHurObj ??= Owner.FindChild(BarbsName);
 
         OnLevelUp(1);
         StartRoutine(Recover());

@@ -18,7 +18,12 @@ public static class RoomTemplates
     public const string BloodBarName = "血条";
     public const string BloodBarBackName = "血条底";
     public const string DoorwayMarker = "进入";
-    public const string RepairIcon = "维修";
+    public const string RepairIcon = "门维修";
+    public const string FrostEffect = "门冰霜";
+    public const string BarbsEffect = "门倒刺";
+
+    // The shield is a looping clip; its first frame stands in until the effect player runs it.
+    public const string ShieldEffect = "能量罩_0";
     public const int FlyLabelCount = 2;
 
     public static void Register(TemplateRegistry registry)
@@ -90,15 +95,12 @@ public static class RoomTemplates
         flash.SortingOrder = (int)TileLayer.PropMiddle;
         flash.Owner.AddComponent<AttackEffController>();
 
-        var repair = scene.CreateObject(RepairIcon, obj).AddComponent<SpriteRenderer>();
-        repair.Sprite = Optional(context, AtlasType.UI, RepairIcon);
+        var repair = Effect(context, obj, DoorPropObj.RepairIconName, RepairIcon, (int)TileLayer.PropMiddle);
         repair.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0f);
-
-        var door = obj.AddComponent<DoorPropObj>();
-        door.mRepairObj = repair;
-        door.hoodEffObj = scene.CreateObject("能量罩", obj);
-        door.iceEffObj = scene.CreateObject("冰箱", obj);
-        door.anitHurObj = scene.CreateObject("倒刺", obj);
+        Effect(context, obj, DoorPropObj.ShieldName, ShieldEffect, (int)TileLayer.Eff);
+        Effect(context, obj, DoorPropObj.FrostName, FrostEffect, (int)TileLayer.PropMiddle);
+        Effect(context, obj, DoorPropObj.BarbsName, BarbsEffect, (int)TileLayer.PropMiddle);
+        obj.AddComponent<DoorPropObj>();
         return obj;
     }
 
@@ -135,6 +137,15 @@ public static class RoomTemplates
 
         obj.AddComponent<FlyObjController>();
         return obj;
+    }
+
+    // A picture of the effects atlas laid over the door.
+    private static SpriteRenderer Effect(EngineContext context, SceneObject door, string objectName, string spriteName, int order)
+    {
+        var renderer = context.Scene.CreateObject(objectName, door).AddComponent<SpriteRenderer>();
+        renderer.Sprite = RoomAtlases.Of(context).Get(AtlasPaths.Effects)?.GetSprite(spriteName);
+        renderer.SortingOrder = order;
+        return renderer;
     }
 
     // Art that the content may not have yet: drawn when it is there, silently absent when not.
