@@ -31,6 +31,18 @@ public sealed class DoorPropObjTests
     }
 
     [Fact]
+    public void The_door_template_brings_its_bar_and_effects_and_the_effects_start_hidden()
+    {
+        var door = m_f.DoorOf(m_f.Room());
+
+        Assert.NotNull(door.mBloodController);
+        Assert.NotNull(door.attackEffect);
+        var hidden = new[] { door.mRepairObj?.Owner, door.hoodEffObj, door.iceEffObj, door.anitHurObj };
+        Assert.All(hidden, o => Assert.False(Assert.IsType<Bedlock.Engine.SceneGraph.SceneObject>(o).ActiveSelf));
+        Assert.Equal("Lv.1", door.mBloodController!.Text);
+    }
+
+    [Fact]
     public void Every_hit_that_leaves_the_door_at_or_below_30_percent_warns_the_room()
     {
         var room = m_f.Room();
