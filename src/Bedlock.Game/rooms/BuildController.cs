@@ -206,15 +206,20 @@ public sealed partial class BuildController : Component
         }
     }
 
-    // A prop at its last level has no next record: the check fails and its arrow hides.
+    // A prop at its last level has no next record and its arrow hides; it is passed over without
+    // the missing-record warning, which would otherwise repeat every second for the whole match.
     private void RefreshArrowsOnce()
     {
+        var config = Config;
         foreach (var place in FillPlaceObj.Values)
         {
-            if (!place.CheckEmpty && place.AttachProp is { } prop)
+            if (place.CheckEmpty || place.AttachProp is not { } prop)
             {
-                place.ShowUpLevelTip(CheckCondition(prop.PropName, prop.Level + 1));
+                continue;
             }
+
+            bool hasNext = config?.GetSinglePropConfig(prop.PropName, prop.Level + 1) is not null;
+            place.ShowUpLevelTip(hasNext && CheckCondition(prop.PropName, prop.Level + 1));
         }
     }
 }

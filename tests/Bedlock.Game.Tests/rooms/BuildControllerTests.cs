@@ -200,8 +200,10 @@ public sealed class BuildControllerTests
         m_f.T.Step(65);
         Assert.True(place.IsArrowShown);
 
-        // The bed of this table has no second level, so its arrow never shows.
+        // The bed of this table has no second level, so its arrow never shows, and saying so
+        // every second would flood the log.
         Assert.False(Place(room, 0, 2).IsArrowShown);
+        Assert.False(m_f.T.HasLog(LogLevel.Warning, "没有找到该道具"));
 
         user.Coin = 0;
         m_f.T.Step(65);
