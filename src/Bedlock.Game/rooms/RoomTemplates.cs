@@ -124,10 +124,10 @@ public static class RoomTemplates
         {
             var label = scene.CreateObject("Fly" + i, obj);
             var icon = scene.CreateObject("icon", label).AddComponent<SpriteRenderer>();
-            icon.Size = new Vector2(0.4f, 0.4f);
-            icon.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
+            icon.Size = new Vector2(0.5f, 0.5f);
+            icon.Transform.LocalPosition = new Vector3(-0.25f, 0f, 0f);
             var text = scene.CreateObject("text", label).AddComponent<TextLabel>();
-            text.FontSize = 0.32f;
+            text.FontSize = 0.42f;
             text.Alignment = TextAlignment.Left;
             text.Color = new Vector4(1f, 0.95f, 0.55f, 1f);
             text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
