@@ -125,8 +125,14 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         bool userDead = mainCharactor is { IsDeath: true };
         if (IsFakeOnLine())
         {
-            // Online the user watches the roommates play on after dying.
-            if (userDead && CheckOtherAllDied())
+            if (!userDead)
+            {
+                return false;
+            }
+
+            // Online the user watches the roommates play on after dying, through the ghost.
+            WatchTheGhost();
+            if (CheckOtherAllDied())
             {
                 Response.RaiseOnGameOver(false);
                 return true;
@@ -142,6 +148,18 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         }
 
         return false;
+    }
+
+    // The dead user's view follows the hunt, and dragging it away would lose the ghost.
+    private void WatchTheGhost()
+    {
+        if (Context.MainCamera?.GetComponent<Characters.CameraController>() is not { } view)
+        {
+            return;
+        }
+
+        view.SetMapMove(false);
+        view.UpdateLockViewCharactor((ghostCharactor as Component)?.Owner);
     }
 
     /// <summary>Every roommate (if any) and the user are dead.</summary>
