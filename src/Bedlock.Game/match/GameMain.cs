@@ -21,6 +21,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     public IMatchGhost? ghostCharactor;
     public IMatchCharactor? mainCharactor;
 
+    /// <summary>The match camera; the first match's loading puts it on the scene camera.</summary>
+    public Characters.CameraController? mCameraController => Context.MainCamera?.GetComponent<Characters.CameraController>();
+
     /// <summary>The roommates present in the scene, at most five.</summary>
     public readonly List<IMatchCharactor> m_AICharactorList = new();
 
@@ -153,7 +156,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     // The dead user's view follows the hunt, and dragging it away would lose the ghost.
     private void WatchTheGhost()
     {
-        if (Context.MainCamera?.GetComponent<Characters.CameraController>() is not { } view)
+        if (mCameraController is not { } view)
         {
             return;
         }
@@ -188,6 +191,13 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
 
     private void OnStartGame()
     {
+        if (isRunningGame)
+        {
+            // A second loading would build a second level over the first and leave it behind.
+            Log.Warning("a match was started while one is running; ignored");
+            return;
+        }
+
         UpLevelDoorBySpecilWayCount = 0;
         totalBuild = 0;
         startGameTime = Time.Time;

@@ -178,6 +178,23 @@ public sealed class GameMainMatchTests
     }
 
     [Fact]
+    public void AMatchStartedTwiceLoadsOneLevel()
+    {
+        f.StartMatch();
+        f.T.Step(5);
+        var level = f.Main.levelMapObj;
+        Assert.NotNull(level);
+        f.User.TotalCoin = 7;
+
+        f.StartMatch();
+        f.T.Step(5);
+
+        Assert.Same(level, f.Main.levelMapObj);
+        Assert.Single(f.T.Context.Scene.Roots, r => r.GetComponent<Bedlock.Game.Rooms.LevelMap>() is not null);
+        Assert.Equal(7, f.User.TotalCoin);
+    }
+
+    [Fact]
     public void AMatchEndsOnceEvenWhenTheGhostAsksAgain()
     {
         f.StartMatch();
