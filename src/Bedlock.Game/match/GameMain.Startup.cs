@@ -71,6 +71,9 @@ public sealed partial class GameMain
 
         yield return null;
 
+        // The joystick belongs to a match; the main screen comes first.
+        Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);
+
         IsStartupFinished = true;
         Log.Error("start-up finished");
         StartupFinished?.Invoke();

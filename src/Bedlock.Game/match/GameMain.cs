@@ -21,6 +21,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     public IMatchGhost? ghostCharactor;
     public IMatchCharactor? mainCharactor;
 
+    /// <summary>The match camera; the first match's loading puts it on the scene camera.</summary>
+    public Characters.CameraController? mCameraController => Context.MainCamera?.GetComponent<Characters.CameraController>();
+
     /// <summary>The roommates present in the scene, at most five.</summary>
     public readonly List<IMatchCharactor> m_AICharactorList = new();
 
@@ -125,8 +128,14 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         bool userDead = mainCharactor is { IsDeath: true };
         if (IsFakeOnLine())
         {
-            // Online the user watches the roommates play on after dying.
-            if (userDead && CheckOtherAllDied())
+            if (!userDead)
+            {
+                return false;
+            }
+
+            // Online the user watches the roommates play on after dying, through the ghost.
+            WatchTheGhost();
+            if (CheckOtherAllDied())
             {
                 Response.RaiseOnGameOver(false);
                 return true;
@@ -142,6 +151,18 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         }
 
         return false;
+    }
+
+    // The dead user's view follows the hunt, and dragging it away would lose the ghost.
+    private void WatchTheGhost()
+    {
+        if (mCameraController is not { } view)
+        {
+            return;
+        }
+
+        view.SetMapMove(false);
+        view.UpdateLockViewCharactor((ghostCharactor as Component)?.Owner);
     }
 
     /// <summary>Every roommate (if any) and the user are dead.</summary>
@@ -170,6 +191,13 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
 
     private void OnStartGame()
     {
+        if (isRunningGame)
+        {
+            // A second loading would build a second level over the first and leave it behind.
+            Log.Warning("a match was started while one is running; ignored");
+            return;
+        }
+
         UpLevelDoorBySpecilWayCount = 0;
         totalBuild = 0;
         startGameTime = Time.Time;

@@ -36,7 +36,7 @@ public sealed class ContentLintTests
         { "prerequisite past the last level", "Config/baseConfig.json", "\"target\": \"1默认小床\",\n            \"level\": 3", "\"target\": \"1默认小床\",\n            \"level\": 11", ".condition.level: \"1默认小床\" has no level 11" },
         { "prerequisite of no prop", "Config/baseConfig.json", "\"target\": \"1默认小床\",\n            \"level\": 2", "\"target\": \"选中4\",\n            \"level\": 2", ".condition.target: \"选中4\" is not a prop kind of the base configuration" },
         { "text key without a row", "Config/baseConfig.json", "\"content\": \"Production:\"", "\"content\": \"Productio:\"", "Config/baseConfig.json: $.__PropConfig[0].LevelProp[0].content: text key \"Productio:\" has no row in the language table" },
-        { "AI task of two steps", "Config/baseConfig2.json", "\"bed first: it pays for everything\",\n      \"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 2", "\"bed first: it pays for everything\",\n      \"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 3", "Config/baseConfig2.json: $.__TaskConfigs[0]: levels 1 to 3 are neither a build" },
+        { "AI task of two steps", "Config/baseConfig2.json", "\"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 2,\n      \"taskCount\": 1,\n      \"content\": \"bed first", "\"PropName\": \"1默认小床\",\n      \"beginLevel\": 1,\n      \"targetLevel\": 3,\n      \"taskCount\": 1,\n      \"content\": \"bed first", "Config/baseConfig2.json: $.__TaskConfigs[0]: levels 1 to 3 are neither a build" },
         { "missing asset", "Config/ghostBattleConfig2.json", null, null, "Config/ghostBattleConfig2.json: $: file is missing" },
         { "table build changed", "Config.bytes", "9b149296", "0b149296", "Config.bytes: header: check gives 3 (WrongBuild)" },
         { "sheet lacks a language", "text/language.tsv", "\tc_french\tc_german\n", "\tc_french\n", "text/language.tsv: header: column \"c_german\" is missing" },
@@ -90,5 +90,30 @@ public sealed class ContentLintTests
 
         Assert.Contains(report.Problems, p => p.StartsWith("LevelRes/Level2.tmx: room \"Room1\", layer \"map\"", StringComparison.Ordinal) && p.EndsWith("marker 床旁边 cannot be walked to from the fallback start", StringComparison.Ordinal));
         Assert.DoesNotContain(report.Problems, p => p.Contains("room \"Room2\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_translation_that_loses_or_gains_a_format_slot_or_tag_is_reported()
+    {
+        using var copy = new ContentCopy();
+        const string key = "You are number <color=red>{0}</color>!";
+        (int, string)[] Row(string french, string german) =>
+        [
+            (0, key), (1, key), (2, "Você é o número <color=red>{0}</color>!"), (3, "Вы номер <color=red>{0}</color>!"),
+            (4, "¡Eres el número <color=red>{0}</color>!"), (5, "你是第<color=red>{0}</color>名！"), (6, "你是第<color=red>{0}</color>名！"),
+            (7, "あなたは<color=red>{0}</color>位！"), (8, "당신은 <color=red>{0}</color>위!"), (9, "คุณอันดับ <color=red>{0}</color>!"),
+            (10, "Bạn đứng thứ <color=red>{0}</color>!"), (11, "Kamu nomor <color=red>{0}</color>!"), (12, french), (13, german),
+        ];
+        var table = new TableBytes()
+            .AddRow(Row("Vous êtes numéro <color=red>{0}</color> !", "Du bist Nummer <color=red>{0}</color>!"))
+            .AddRow([(0, "Start"), .. Row("Vous êtes numéro <color=red></color> !", "Du bist Nummer <color=red>{0}</color>{1}!").Skip(1)]);
+        File.WriteAllBytes(Path.Combine(copy.Root, TextLint.TableFile), table.ToArray());
+
+        var report = ContentLint.Run(copy.Root);
+
+        var rows = report.Problems.Where(p => p.StartsWith("Config.bytes: row ", StringComparison.Ordinal)).ToList();
+        Assert.DoesNotContain(rows, p => p.StartsWith("Config.bytes: row 1 ", StringComparison.Ordinal));
+        Assert.Contains("Config.bytes: row 2 \"Start\": c_french has </color> <color=red> where c_english has </color> <color=red> {0}", rows);
+        Assert.Contains("Config.bytes: row 2 \"Start\": c_german has </color> <color=red> {0} {1} where c_english has </color> <color=red> {0}", rows);
     }
 }

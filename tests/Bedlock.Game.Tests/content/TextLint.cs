@@ -1,10 +1,12 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Bedlock.Game.Config;
 
 namespace Bedlock.Game.Tests.Content;
 
 // Checks the language sheet's header and the exported table file the game loads: a good header,
-// a readable body, and every row with a unique key and a text in every language.
+// a readable body, and every row with a unique key and a text in every language that keeps the
+// format slots and colour tags of the English wording.
 internal sealed class TextLint
 {
     public const string SheetFile = "text/language.tsv";
@@ -102,12 +104,35 @@ internal sealed class TextLint
             m_report.Add(TableFile, where, "repeats the key of an earlier row");
         }
 
+        row.TryGetColumn(nameof(languageDefine.c_english), out var english);
+        var expected = Slots(english);
         foreach (var column in TableLayout.RowFields.Skip(1))
         {
-            if (row.TryGetColumn(column, out var text) && string.IsNullOrEmpty(text))
+            if (!row.TryGetColumn(column, out var text))
+            {
+                continue;
+            }
+
+            if (string.IsNullOrEmpty(text))
             {
                 m_report.Add(TableFile, where, $"no {column} text");
+                continue;
+            }
+
+            // A translation that loses {0} hides the caller's number, one that gains {1} throws
+            // when the caller formats it, and a lost colour tag paints the rest of the line.
+            var slots = Slots(text);
+            if (!slots.SequenceEqual(expected))
+            {
+                m_report.Add(TableFile, where, $"{column} has {Show(slots)} where c_english has {Show(expected)}");
             }
         }
     }
+
+    private static List<string> Slots(string? text) =>
+        text is null ? [] : [.. SlotPattern.Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal)];
+
+    private static string Show(List<string> slots) => slots.Count == 0 ? "no format slots or tags" : string.Join(" ", slots);
+
+    private static readonly Regex SlotPattern = new(@"\{\d+(?:[,:][^}]*)?\}|</?color(?:=[^>]*)?>", RegexOptions.CultureInvariant);
 }

@@ -157,6 +157,44 @@ public sealed class GameMainMatchTests
     }
 
     [Fact]
+    public void OnlineADeadUserWatchesTheGhostWithoutDraggingTheMap()
+    {
+        var ghost = f.T.Context.Scene.CreateObject("Ghost").AddComponent<WatchedGhost>();
+        f.Main.ghostCharactor = ghost;
+        f.StartMatch(GameType.FakeOnLine);
+        f.T.Step(5);
+        var view = f.T.Context.MainCamera!.GetComponent<Bedlock.Game.Characters.CameraController>()!;
+        view.SetMapMove(true);
+
+        Assert.False(f.Main.CheckGameEnd());
+        Assert.False(view.IsGhostView);
+
+        f.User.IsDeath = true;
+        Assert.False(f.Main.CheckGameEnd());
+        Assert.Same(ghost.Owner, view.LockedObject);
+        Assert.True(view.IsGhostView);
+        Assert.False(view.OpenMapMove);
+        Assert.True(f.Main.IsRunningGame);
+    }
+
+    [Fact]
+    public void AMatchStartedTwiceLoadsOneLevel()
+    {
+        f.StartMatch();
+        f.T.Step(5);
+        var level = f.Main.levelMapObj;
+        Assert.NotNull(level);
+        f.User.TotalCoin = 7;
+
+        f.StartMatch();
+        f.T.Step(5);
+
+        Assert.Same(level, f.Main.levelMapObj);
+        Assert.Single(f.T.Context.Scene.Roots, r => r.GetComponent<Bedlock.Game.Rooms.LevelMap>() is not null);
+        Assert.Equal(7, f.User.TotalCoin);
+    }
+
+    [Fact]
     public void AMatchEndsOnceEvenWhenTheGhostAsksAgain()
     {
         f.StartMatch();
@@ -238,5 +276,18 @@ public sealed class GameMainMatchTests
 
     private sealed class Marker : Component
     {
+    }
+
+    private sealed class WatchedGhost : Component, IMatchGhost
+    {
+        public bool IsDeath => false;
+
+        public void ResetRunawayBonus()
+        {
+        }
+
+        public void ResetAfterMatch()
+        {
+        }
     }
 }
