@@ -215,6 +215,12 @@ public class WindowLifecycleTests
         Assert.NotNull(Ui.GetWindow<WinA>());
         m_ui.Game.Step(2);
         Assert.Null(Ui.GetWindow<WinA>());
+
+        // One that was only preloaded has nothing to hide but still goes.
+        Ui.PreLoadWindow<WinA>();
+        Ui.HideWindowAndDestroy<WinA>();
+        m_ui.Game.Step(2);
+        Assert.Null(Ui.GetWindow<WinA>());
     }
 
     [Fact]
