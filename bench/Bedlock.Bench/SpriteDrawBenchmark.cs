@@ -84,6 +84,12 @@ public static class SpriteDrawBenchmark
         {
             var device = GraphicsDevice;
             using var context = SpriteScene.Create(m_count);
+
+            // Benchmarks that ran before in this process leave their garbage between the new
+            // scene's objects; a long-running game's scene has long been compacted by the
+            // collector. Without this the figure depends on which benchmarks ran first.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
             using var textures = new TextureCache(device, ".", context.Log);
             var page = new Texture2D(device, 256, 256);
             var texels = new Color[256 * 256];

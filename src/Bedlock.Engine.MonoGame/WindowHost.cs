@@ -34,6 +34,20 @@ public sealed class WindowHost : Game
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = false,
         };
+        if (options.Fullscreen)
+        {
+            // A switch of the display into a portrait mode it does not have would stretch the
+            // picture; full screen covers the desktop at its own resolution instead, and the
+            // camera and canvases adapt to that shape as they do to a resized window.
+            m_graphics.HardwareModeSwitch = false;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            if (mode.Width > 0 && mode.Height > 0)
+            {
+                m_graphics.PreferredBackBufferWidth = mode.Width;
+                m_graphics.PreferredBackBufferHeight = mode.Height;
+            }
+        }
+
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         IsMouseVisible = true;

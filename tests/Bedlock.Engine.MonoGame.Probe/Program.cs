@@ -10,6 +10,7 @@ using Microsoft.Xna.Framework.Graphics;
 //   render OUT.png                         draws a fixed scene in a real window and saves it
 //   press OUT.png                          clicks a button with input injected into the window,
 //                                          then holds it down for the screenshot
+//   fullscreen OUT.png                     opens full screen, prints the desktop size and saves
 //   audio CONTENT CLIP SECONDS WORLD_X     opens the sound device, plays CLIP from a source at
 //                                          WORLD_X (camera at the origin) for SECONDS of real time
 if (args.Length >= 2 && args[0] == "render")
@@ -20,6 +21,11 @@ if (args.Length >= 2 && args[0] == "render")
 if (args.Length >= 2 && args[0] == "press")
 {
     return ProbeScenes.Press(args[1]);
+}
+
+if (args.Length >= 2 && args[0] == "fullscreen")
+{
+    return ProbeScenes.Fullscreen(args[1]);
 }
 
 if (args.Length >= 5 && args[0] == "audio")
@@ -39,6 +45,20 @@ internal static class ProbeScenes
         var options = new WindowHostOptions { Frames = 5, ScreenshotPath = output, Silent = true, ContentRoot = Path.GetTempPath() };
         using var host = new WindowHost(context, options);
         host.Started += h => Build(context, h);
+        host.Run();
+        return host.ExitCode;
+    }
+
+    public static int Fullscreen(string output)
+    {
+        using var context = new EngineContext(1);
+        var options = new WindowHostOptions { Frames = 3, ScreenshotPath = output, Silent = true, Fullscreen = true, ContentRoot = Path.GetTempPath() };
+        using var host = new WindowHost(context, options);
+        host.Started += _ =>
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Console.WriteLine($"desktop {mode.Width}x{mode.Height}");
+        };
         host.Run();
         return host.ExitCode;
     }

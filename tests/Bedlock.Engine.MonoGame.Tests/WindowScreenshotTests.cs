@@ -63,6 +63,26 @@ public sealed class WindowScreenshotTests
         }
     }
 
+    [DisplayFact]
+    public void Full_screen_covers_the_desktop_at_its_own_size()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bedlock-full-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output, errors) = ProbeProcess.Run(new Dictionary<string, string?>(), "fullscreen", png);
+            Assert.True(code == 0, $"probe failed ({code}): {output}{errors}");
+            string desktop = output.Split('\n').Single(l => l.StartsWith("desktop ", StringComparison.Ordinal)).Trim();
+
+            // A portrait mode forced onto a landscape display would come out 540x960 and stretched.
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+            Assert.Equal(desktop, $"desktop {image.Width}x{image.Height}");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
     private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 3;

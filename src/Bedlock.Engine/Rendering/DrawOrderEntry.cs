@@ -38,6 +38,10 @@ internal readonly struct DrawOrderEntry
         return new DrawOrderEntry(renderer, group, root, PackKey(root.LayerIndex(layers), root.SortingOrder), root.Sequence);
     }
 
+    public bool SameAs(in DrawOrderEntry other) =>
+        ReferenceEquals(Renderer, other.Renderer) && ReferenceEquals(Group, other.Group) && ReferenceEquals(TopUnit, other.TopUnit)
+        && TopKey == other.TopKey && TopSequence == other.TopSequence;
+
     /// <summary>Layer and order in one number that sorts like the pair.</summary>
     private static ulong PackKey(int layer, int order) => ((ulong)(uint)layer << 32) | (uint)(order ^ int.MinValue);
 }

@@ -8,6 +8,7 @@ internal sealed class DrawOrderSort
 {
     private DrawOrderEntry[] m_entries = new DrawOrderEntry[256];
     private DrawOrderEntry[] m_scratch = new DrawOrderEntry[256];
+    private int m_held;
 
     /// <summary>The buffer to gather up to <paramref name="count"/> entries into.</summary>
     public DrawOrderEntry[] Reserve(int count)
@@ -17,13 +18,27 @@ internal sealed class DrawOrderSort
             int size = Math.Max(count, m_entries.Length * 2);
             m_entries = new DrawOrderEntry[size];
             m_scratch = new DrawOrderEntry[size];
+            m_held = 0;
         }
 
         return m_entries;
     }
 
-    /// <summary>Drops references so destroyed renderers are not kept alive by the buffer.</summary>
-    public void Release(int count) => Array.Clear(m_entries, 0, count);
+    /// <summary>
+    /// Drops the references beyond this build's <paramref name="count"/>, so the buffer holds only
+    /// renderers drawn in the last build and never keeps a destroyed one alive for long. The
+    /// entries in use are kept: next build mostly stores the same ones again, and leaving an
+    /// unchanged slot alone spares a write barrier per renderer.
+    /// </summary>
+    public void Release(int count)
+    {
+        if (m_held > count)
+        {
+            Array.Clear(m_entries, count, m_held - count);
+        }
+
+        m_held = count;
+    }
 
     /// <summary>
     /// Stable sort on the reused buffers, no allocation. Renderers are gathered in the last frame's

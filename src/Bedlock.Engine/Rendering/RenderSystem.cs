@@ -115,7 +115,13 @@ public sealed class RenderSystem : FrameSystem
                 continue;
             }
 
-            entries[count++] = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
+            // Renderers come in last build's order, so the slot mostly holds this very entry already.
+            var entry = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
+            ref var slot = ref entries[count++];
+            if (!slot.SameAs(entry))
+            {
+                slot = entry;
+            }
         }
 
         VisibleCount = count;

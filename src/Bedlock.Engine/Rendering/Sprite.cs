@@ -15,6 +15,7 @@ public sealed class Sprite
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
+        WorldSize = new Vector2(rect.Width / PixelsPerUnit, rect.Height / PixelsPerUnit);
     }
 
     public string Name { get; }
@@ -30,8 +31,8 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
-    /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    /// <summary>Size in world units at scale 1; worked out once, as every frame reads it twice per sprite.</summary>
+    public Vector2 WorldSize { get; }
 
     public override string ToString() => Name;
 }

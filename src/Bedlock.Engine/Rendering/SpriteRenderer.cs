@@ -135,7 +135,15 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 
         ref var command = ref list.AddSlot(clear: false);
         command.Kind = DrawKind.Sprite;
-        command.Texture = sprite.Texture;
+
+        // Slots are reused frame after frame and mostly already name this page. Storing a
+        // reference into the long-lived list costs a write barrier per sprite once the list has
+        // been promoted, so an unchanged page is left as it is.
+        if (!ReferenceEquals(command.Texture, sprite.Texture))
+        {
+            command.Texture = sprite.Texture;
+        }
+
         command.Source = rect;
         command.Position = position;
         command.Origin = new Vector2(originX, originY);

@@ -8,6 +8,8 @@ internal interface IWindowManager
 {
     bool IsAlive { get; }
 
+    bool IsWindowShown(Type? windowType);
+
     void HideWindow(SG_AWindow window, bool animate, SG_WindowParam? hideData);
 
     void HideWindow(SG_AWindow window, Action? onComplete, SG_WindowParam? hideData);

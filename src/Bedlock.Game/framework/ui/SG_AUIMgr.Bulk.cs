@@ -156,8 +156,23 @@ public abstract partial class SG_AUIMgr<T>
         StartRoutine(DelayedShow(windowType, Math.Max(0f, delay), showData));
 
     /// <summary>Hides with animation; one frame after the hide completes the window is destroyed.</summary>
-    public void HideWindowAndDestroy(Type windowType) =>
-        Hide(windowType, true, () => StartRoutine(NextFrame(() => DestroyWindow(windowType))), null);
+    public void HideWindowAndDestroy(Type windowType)
+    {
+        Action destroyNextFrame = () => StartRoutine(NextFrame(() => DestroyWindow(windowType)));
+
+        // A window off screen has no hide to complete, and its destruction would never come.
+        if (!IsWindowShown(windowType))
+        {
+            if (Existing(windowType) is not null)
+            {
+                destroyNextFrame();
+            }
+
+            return;
+        }
+
+        Hide(windowType, true, destroyNextFrame, null);
+    }
 
     void IWindowManager.HideWindow(SG_AWindow window, bool animate, SG_WindowParam? hideData) =>
         Hide(window.GetType(), animate, null, hideData);

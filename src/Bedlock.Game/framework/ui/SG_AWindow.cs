@@ -46,24 +46,6 @@ public abstract class SG_AWindow : SG_AUITween
 
     public void UnLock() => m_IsLock = false;
 
-    /// <summary>Without animation the window is destroyed at once; with it, once its hide has finished.</summary>
-    public virtual void Close(bool animate)
-    {
-        var manager = ManagerOrNull;
-        if (manager is null)
-        {
-            return;
-        }
-
-        if (!animate)
-        {
-            manager.DestroyWindow(this);
-            return;
-        }
-
-        manager.HideWindow(this, () => manager.DestroyWindow(this), null);
-    }
-
     internal Canvas? FindPanelCanvas() => m_PanelCanvas ??= GetComponent<Canvas>();
 
     // Every window sets its layer and mask here.
@@ -135,6 +117,26 @@ public abstract class SG_AWindow : SG_AUITween
 
     protected virtual void OnDestroyWindow()
     {
+    }
+
+    /// <summary>Without animation the window is destroyed at once; with it, once its hide has finished.</summary>
+    public virtual void Close(bool animate)
+    {
+        var manager = ManagerOrNull;
+        if (manager is null)
+        {
+            return;
+        }
+
+        // A window that is not on screen has no hide to wait for: the manager would refuse it and
+        // the window would outlive the close that was asked of it.
+        if (!animate || !manager.IsWindowShown(GetType()))
+        {
+            manager.DestroyWindow(this);
+            return;
+        }
+
+        manager.HideWindow(this, () => manager.DestroyWindow(this), null);
     }
 
     protected sealed override void OnCreated() => OnAwake();

@@ -199,6 +199,12 @@ public class WindowLifecycleTests
         Assert.Contains("AfterHide", popup.calls);
         m_ui.Game.Step();
         Assert.True(popup.IsDestroyed);
+
+        // Nothing on screen, so no hide to wait for: the close must not be lost.
+        var preloaded = Ui.PreLoadWindow<WinPopup>()!;
+        preloaded.Close(true);
+        Assert.Null(Ui.GetWindow<WinPopup>());
+        Assert.DoesNotContain("BeforeHide", preloaded.calls);
     }
 
     [Fact]
@@ -207,6 +213,12 @@ public class WindowLifecycleTests
         Ui.ShowWindow<WinA>();
         Ui.HideWindowAndDestroy<WinA>();
         Assert.NotNull(Ui.GetWindow<WinA>());
+        m_ui.Game.Step(2);
+        Assert.Null(Ui.GetWindow<WinA>());
+
+        // One that was only preloaded has nothing to hide but still goes.
+        Ui.PreLoadWindow<WinA>();
+        Ui.HideWindowAndDestroy<WinA>();
         m_ui.Game.Step(2);
         Assert.Null(Ui.GetWindow<WinA>());
     }
