@@ -15,14 +15,17 @@ public static class PlacePainters
 
     private static void UpgradePlace(SKCanvas c)
     {
-        // Mostly transparent: the place blinks over the floor and must not hide it.
-        Ink.RoundRect(c, 8, 8, 80, 80, 14, Palette.WithAlpha(Palette.Cream, 40), 0);
-        using var dash = Ink.StrokePaint(Palette.WithAlpha(Palette.Cream, 200), 4);
+        // Mostly transparent: the place blinks over the floor and, drawn above the props, must not
+        // hide what stands on it. The plus sits in a corner badge so a built prop stays readable.
+        Ink.RoundRect(c, 8, 8, 80, 80, 14, Palette.WithAlpha(Palette.Cream, 28), 0);
+        using var dash = Ink.StrokePaint(Palette.WithAlpha(Palette.Cream, 170), 3);
         using var effect = SKPathEffect.CreateDash([12f, 8f], 0);
         dash.PathEffect = effect;
         c.DrawRoundRect(new SKRect(8, 8, 88, 88), 14, 14, dash);
-        Ink.RoundRect(c, 43, 30, 10, 36, 4, Palette.WithAlpha(Palette.Cream, 220), 0);
-        Ink.RoundRect(c, 30, 43, 36, 10, 4, Palette.WithAlpha(Palette.Cream, 220), 0);
+        using var badge = new SKPaint { IsAntialias = true, Color = Palette.WithAlpha(Palette.Cream, 200) };
+        c.DrawCircle(72, 24, 12, badge);
+        Ink.RoundRect(c, 70, 16, 4, 16, 2, Palette.WithAlpha(Palette.Night, 230), 0);
+        Ink.RoundRect(c, 64, 22, 16, 4, 2, Palette.WithAlpha(Palette.Night, 230), 0);
     }
 
     private static void Highlight(SKCanvas c)
