@@ -38,6 +38,10 @@ public static class FrameTimer
     /// measure the first, slower code on a fast machine.</summary>
     private static void WarmUp(EngineContext context)
     {
+        // Earlier figures of the same run leave garbage and a scattered heap behind; a game that
+        // has run a while has had its heap compacted, so measure from there.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < WarmUpSeconds)
         {
