@@ -14,6 +14,9 @@ public static class DormitoryPlan
     public const int RoomHeight = 10;
     public const int FirstRoomY = 4;
 
+    /// <summary>Half the match view's height in cells: a room and the corridor beside it fit.</summary>
+    public const int CameraSize = 8;
+
     public static IReadOnlyList<RoomPlan> Rooms { get; } = Build();
 
     /// <summary>Start points of the user's character, on the cross corridor.</summary>

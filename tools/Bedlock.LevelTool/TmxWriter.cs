@@ -81,6 +81,7 @@ public static class TmxWriter
         sb.Append(CultureInfo.InvariantCulture, $"<map version=\"1.10\" tiledversion=\"1.10.2\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{w}\" height=\"{h}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\" nextlayerid=\"100\" nextobjectid=\"100\">\n");
         sb.Append(" <properties>\n");
         sb.Append(CultureInfo.InvariantCulture, $"  <property name=\"cameraLimits\" value=\"0,0,{w},{h}\"/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  <property name=\"cameraSize\" value=\"{DormitoryPlan.CameraSize}\"/>\n");
         sb.Append(" </properties>\n");
         Tileset(sb, 1, "terrain", TerrainTiles);
         Tileset(sb, MarkerFirstGid, "markers", MarkerTiles);

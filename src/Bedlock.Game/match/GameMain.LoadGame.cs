@@ -12,8 +12,6 @@ namespace Bedlock.Game.Match;
 // the ghost join here once they exist.
 public sealed partial class GameMain
 {
-    public const float MatchCameraSize = 8f;
-
     private readonly List<RoomController> m_roomControllerList = [];
     private LevelLoader? m_levelLoader;
 
@@ -119,7 +117,7 @@ public sealed partial class GameMain
             camera.PixelSize = Context.Input.ScreenSize;
         }
 
-        camera.OrthographicSize = MatchCameraSize;
+        camera.OrthographicSize = level.CameraSize;
         var view = camera.GetComponent<CameraController>() ?? camera.Owner.AddComponent<CameraController>();
         var limits = level.CameraLimits;
         view.SetLimits(limits.X, limits.Y, limits.Z, limits.W);

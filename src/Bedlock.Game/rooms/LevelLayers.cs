@@ -7,6 +7,9 @@ public static class LevelLayers
 
     public const string CameraLimits = "cameraLimits";
 
+    // Half the match view's height in world units (the camera's orthographic size).
+    public const string CameraSize = "cameraSize";
+
     public const string Floor = "floor";
     public const string Walls = "walls";
 

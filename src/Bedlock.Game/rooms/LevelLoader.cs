@@ -70,6 +70,7 @@ public sealed class LevelLoader
             : null;
         level.Fill(Grid(root, LevelLayers.Floor, name), Grid(root, LevelLayers.Walls, name), walkable);
         level.SetCameraLimits(CameraLimits(map, name));
+        level.SetCameraSize(CameraSize(map, name));
 
         // The builder makes one child per layer in map order, so a room is found by its layer's
         // index; two rooms the author gave the same name stay two rooms.
@@ -109,6 +110,26 @@ public sealed class LevelLoader
         }
 
         return root;
+    }
+
+    // A room and the corridor beside it fit the portrait view at this size.
+    public const float DefaultCameraSize = 8f;
+
+    private float CameraSize(TmxMap map, string level)
+    {
+        if (!map.Properties.TryGetValue(LevelLayers.CameraSize, out var text))
+        {
+            return DefaultCameraSize;
+        }
+
+        if (float.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size)
+            && size > 0f && float.IsFinite(size))
+        {
+            return size;
+        }
+
+        m_context.Log.Warning($"level '{level}': camera size '{text}' is not a positive number; {DefaultCameraSize} is used");
+        return DefaultCameraSize;
     }
 
     // "left,bottom,right,top" in cells; the whole map when the author gave none or a broken one.

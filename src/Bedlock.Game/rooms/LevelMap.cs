@@ -30,6 +30,9 @@ public sealed class LevelMap : Component
     // The edges the match camera keeps inside: left, bottom, right, top in world units.
     public Vector4 CameraLimits { get; private set; }
 
+    // Half the match view's height in world units.
+    public float CameraSize { get; private set; } = LevelLoader.DefaultCameraSize;
+
     public IReadOnlyList<SceneObject> PlayerPosList => m_playerPosList;
 
     public IReadOnlyList<SceneObject> GhostPosList => m_ghostPosList;
@@ -63,6 +66,8 @@ public sealed class LevelMap : Component
     internal void AddRoom(SceneObject room) => m_rooms.Add(room);
 
     internal void SetCameraLimits(Vector4 limits) => CameraLimits = limits;
+
+    internal void SetCameraSize(float size) => CameraSize = size;
 
     internal void SetBornPos(SceneObject? point) => BornPos = point;
 

@@ -113,6 +113,22 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", 8f, false)]
+    [InlineData("<properties><property name=\"cameraSize\" value=\" 6.5 \"/></properties>", 6.5f, false)]
+    [InlineData("<properties><property name=\"cameraSize\" value=\"0\"/></properties>", 8f, true)]
+    [InlineData("<properties><property name=\"cameraSize\" value=\"wide\"/></properties>", 8f, true)]
+    public void Camera_size_comes_from_the_map_or_else_the_default(string properties, float size, bool warned)
+    {
+        WriteLevel(SmallMap.Replace("tileheight=\"32\">\n", "tileheight=\"32\">\n" + properties + "\n", StringComparison.Ordinal));
+        using var context = Context(m_content);
+
+        var level = new LevelLoader(context).Instantiate()!.GetComponent<LevelMap>()!;
+
+        Assert.Equal(size, level.CameraSize);
+        Assert.Equal(warned, m_log.Exists(e => e.Message.Contains("camera size", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("", 0f, 0f, 3f, 2f, false)]
     [InlineData("<properties><property name=\"cameraLimits\" value=\"-1, 0.5 ,4,2\"/></properties>", -1f, 0.5f, 4f, 2f, false)]
     [InlineData("<properties><property name=\"cameraLimits\" value=\"0,0,3\"/></properties>", 0f, 0f, 3f, 2f, true)]
