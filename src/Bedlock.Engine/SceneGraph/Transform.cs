@@ -242,9 +242,20 @@ public sealed class Transform
             return;
         }
 
-        Matrix3x2 local = Matrix3x2.CreateScale(m_localScale.X, m_localScale.Y)
-            * Matrix3x2.CreateRotation(m_localAngle * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(m_localPosition.X, m_localPosition.Y);
+        // Scale, then rotation, then translation, written out: most objects never turn, and they
+        // skip the trigonometry and two matrix products that every moving object would pay.
+        float sx = m_localScale.X, sy = m_localScale.Y;
+        Matrix3x2 local;
+        if (m_localAngle == 0f)
+        {
+            local = new Matrix3x2(sx, 0f, 0f, sy, m_localPosition.X, m_localPosition.Y);
+        }
+        else
+        {
+            (float sin, float cos) = MathF.SinCos(m_localAngle * (MathF.PI / 180f));
+            local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, m_localPosition.X, m_localPosition.Y);
+        }
+
         if (Parent is null)
         {
             m_world = local;
