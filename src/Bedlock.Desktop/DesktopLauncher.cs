@@ -1,5 +1,6 @@
 using Bedlock.Engine;
 using Bedlock.Engine.Hosting;
+using Bedlock.Engine.Input;
 using Bedlock.Engine.Storage;
 
 namespace Bedlock.Desktop;
@@ -9,6 +10,26 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        InputScript? script = null;
+        if (options.ScriptPath is { } path)
+        {
+            string? error;
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(path), out error);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                error = ex.Message;
+            }
+
+            if (script is null)
+            {
+                Console.Error.WriteLine($"Bedlock: --script {path}: {error}");
+                return 2;
+            }
+        }
+
         var engineOptions = new EngineOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
         using var context = new EngineContext(options.Seed, engineOptions);
         context.Log.Info($"seed {options.Seed} (replay with --seed {options.Seed})");
@@ -24,12 +45,12 @@ public static class DesktopLauncher
         if (options.Headless)
         {
             long frames = options.Frames ?? 600;
-            HeadlessHost.RunFrames(context, frames);
+            HeadlessHost.RunFrames(context, frames, beforeFrame: script is null ? null : frame => script.Apply(context.Input, frame));
             context.RequestQuit();
             return game.Failed ? 1 : 0;
         }
 
-        int exitCode = WindowLauncher.Run(options, context);
+        int exitCode = WindowLauncher.Run(options, context, script);
         return game.Failed && exitCode == 0 ? 1 : exitCode;
     }
 }

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
         "  --fullscreen        start in full screen\n" +
         "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
         "  --match             start a classic match straight away\n" +
+        "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -38,6 +39,8 @@ public sealed class LaunchOptions
     public bool StartMatch { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    public string? ScriptPath { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -105,6 +108,15 @@ public sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath))
                     {
                         error = "--screenshot needs a file path";
+                        return null;
+                    }
+
+                    break;
+                case "--script":
+                    o.ScriptPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScriptPath))
+                    {
+                        error = "--script needs a file path";
                         return null;
                     }
 

@@ -1,4 +1,5 @@
 using Bedlock.Engine;
+using Bedlock.Engine.Input;
 using Bedlock.Engine.MonoGame;
 
 namespace Bedlock.Desktop;
@@ -6,7 +7,7 @@ namespace Bedlock.Desktop;
 /// <summary>Opens the game window for the launch options and runs the context in it.</summary>
 public static class WindowLauncher
 {
-    public static int Run(LaunchOptions options, EngineContext context)
+    public static int Run(LaunchOptions options, EngineContext context, InputScript? script = null)
     {
         string content = context.Resources.ContentRoot;
         if (!Directory.Exists(content))
@@ -27,6 +28,12 @@ public static class WindowLauncher
         try
         {
             using var host = new WindowHost(context, hostOptions);
+            if (script is not null)
+            {
+                // After the device poll, so the script has the last word.
+                host.BeforeStep += (ctx, frame) => script.Apply(ctx.Input, frame);
+            }
+
             if (!options.StartMatch)
             {
                 host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);

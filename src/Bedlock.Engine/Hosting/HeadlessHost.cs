@@ -5,12 +5,15 @@ public static class HeadlessHost
 {
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds, or fewer
     /// when the context asks to quit.</summary>
+    /// <param name="beforeFrame">Called with the frame's number (from 0) before it runs, where a
+    /// window host would poll its devices; scripted input goes in here.</param>
     /// <returns>The number of frames run.</returns>
-    public static long RunFrames(EngineContext context, long frames, float delta = 1f / 60f)
+    public static long RunFrames(EngineContext context, long frames, float delta = 1f / 60f, Action<long>? beforeFrame = null)
     {
         long run = 0;
         while (run < frames && !context.QuitRequested)
         {
+            beforeFrame?.Invoke(run);
             context.Step(delta);
             run++;
         }

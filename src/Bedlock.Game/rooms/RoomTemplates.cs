@@ -132,7 +132,9 @@ public static class RoomTemplates
             text.Color = new Vector4(1f, 0.95f, 0.55f, 1f);
             text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
             var fly = label.AddComponent<FlyObjUI>();
-            fly.originalScale = Vector3.One;
+            // Full size at the top of the rise: the labels pulse up and down, so most of the time they
+            // show smaller than this; 1.5 keeps the amount readable in the portrait window.
+            fly.originalScale = new Vector3(1.5f, 1.5f, 1f);
         }
 
         obj.AddComponent<FlyObjController>();
