@@ -118,21 +118,19 @@ public sealed class Sequence : Tween
 
     internal override void Retire()
     {
-        for (int i = 0; i < m_entries.Count; i++)
-        {
-            var tween = m_entries[i].Tween;
-            if (tween is not null)
-            {
-                tween.Parent = null;
-                System.Return(tween);
-            }
-        }
-
-        m_entries.Clear();
+        ReleaseEntries();
         base.Retire();
     }
 
     internal override void ResetForPool()
+    {
+        ReleaseEntries();
+        m_intervalEnd = 0f;
+        base.ResetForPool();
+    }
+
+    // The sequence owns its entries' tweens: retiring or recycling it hands them back too.
+    private void ReleaseEntries()
     {
         for (int i = 0; i < m_entries.Count; i++)
         {
@@ -145,8 +143,6 @@ public sealed class Sequence : Tween
         }
 
         m_entries.Clear();
-        m_intervalEnd = 0f;
-        base.ResetForPool();
     }
 
     /// <summary>Entries may have been given loops or delays after they joined; measure again.</summary>
