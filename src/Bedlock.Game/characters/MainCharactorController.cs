@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bedlock.Engine.Navigation;
+using Bedlock.Engine.Physics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Game.Framework;
 
@@ -78,19 +79,82 @@ public sealed class MainCharactorController : BaseCharactor
 
     private Vector3 Reachable(Vector3 from, Vector3 to)
     {
-        if (Walkable is null || Walkable.IsWalkable(to))
+        if (Walkable is null)
+        {
+            return to;
+        }
+
+        // A user set down overlapping a wall is judged by its centre until it is clear, or it
+        // could not take a single step out.
+        float foot = Fits(from, FootRadius()) ? FootRadius() : 0f;
+        if (Fits(to, foot))
         {
             return to;
         }
 
         var alongX = new Vector3(to.X, from.Y, from.Z);
-        if (Walkable.IsWalkable(alongX))
+        if (to.X != from.X && Fits(alongX, foot))
         {
             return alongX;
         }
 
         var alongY = new Vector3(from.X, to.Y, from.Z);
-        return Walkable.IsWalkable(alongY) ? alongY : from;
+        if (to.Y != from.Y && Fits(alongY, foot))
+        {
+            return alongY;
+        }
+
+        return IntoOpening(from, to, foot);
+    }
+
+    // Walking head-on at a doorway a little off its middle, the body catches on the corner; when
+    // the centre is in line with the opening, ease it sideways toward the middle instead, as far as
+    // one step goes, so the user slips through the way a player aiming at a door expects.
+    private Vector3 IntoOpening(Vector3 from, Vector3 to, float foot)
+    {
+        var grid = Walkable!;
+        var d = to - from;
+        float step = d.Length();
+        if (foot <= 0f || step <= 0f)
+        {
+            return from;
+        }
+
+        bool alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
+        var ahead = alongX
+            ? new Vector3(from.X + MathF.Sign(d.X) * (foot + step), from.Y, from.Z)
+            : new Vector3(from.X, from.Y + MathF.Sign(d.Y) * (foot + step), from.Z);
+        if (!grid.IsWalkable(ahead))
+        {
+            return from;
+        }
+
+        var (cx, cy) = grid.WorldToCell(ahead);
+        var middle = grid.CellCenter(cx, cy, from.Z);
+        var eased = alongX
+            ? new Vector3(from.X, from.Y + Math.Clamp(middle.Y - from.Y, -step, step), from.Z)
+            : new Vector3(from.X + Math.Clamp(middle.X - from.X, -step, step), from.Y, from.Z);
+        return eased != from && Fits(eased, foot) ? eased : from;
+    }
+
+    // The body is the collider around the feet; testing only the centre let half of it stand in a
+    // wall or past the map's edge, off the screen.
+    private float FootRadius() => GetComponent<CircleCollider2D>() is { } body ? MathF.Max(0f, body.Radius) : 0f;
+
+    private bool Fits(Vector3 at, float radius)
+    {
+        var grid = Walkable!;
+        if (radius <= 0f)
+        {
+            return grid.IsWalkable(at);
+        }
+
+        // The four corners of the square around the body: with a body narrower than a cell they
+        // meet every cell the body touches.
+        return grid.IsWalkable(at + new Vector3(-radius, -radius, 0f))
+            && grid.IsWalkable(at + new Vector3(radius, -radius, 0f))
+            && grid.IsWalkable(at + new Vector3(-radius, radius, 0f))
+            && grid.IsWalkable(at + new Vector3(radius, radius, 0f));
     }
 
     // Walking plays the skin's default state and standing its idle one, facing the way it went.

@@ -6,12 +6,17 @@ namespace Bedlock.Game.Framework;
 /// <summary>
 /// A routine that its owner can pause, stop or finish at once. It runs on the
 /// <see cref="CoroutineCtr"/> runner inside a wrapper that looks at the flags before every step,
-/// so a stop takes effect at the wrapper's next step rather than in the middle of one.
+/// so a stop takes effect at the wrapper's next step rather than in the middle of one. Nested
+/// routines it yields are stepped by the wrapper on a stack of its own instead of being handed to
+/// the runner: a pause, stop or finish then reaches them too, and none runs on after the end.
 /// </summary>
 public sealed class CoroutineInfo
 {
     private readonly GameHost m_host;
     private IEnumerator? m_Coroutine;
+
+    // The wrapped routine at the bottom, the nested routine being stepped on top.
+    private readonly Stack<IEnumerator> m_stack = new();
     private Routine? m_wrapper;
     private bool m_Running;
     private bool m_Paused;
@@ -21,6 +26,7 @@ public sealed class CoroutineInfo
     {
         m_host = host ?? throw new ArgumentNullException(nameof(host));
         m_Coroutine = coroutine ?? throw new ArgumentNullException(nameof(coroutine));
+        m_stack.Push(coroutine);
     }
 
     /// <summary>Raised when the routine ends, or is stopped asking for it; handlers are dropped afterwards.</summary>
@@ -68,17 +74,18 @@ public sealed class CoroutineInfo
     }
 
     /// <summary>
-    /// Runs the rest of the routine now, going into every nested routine it yields; waits of
-    /// other kinds are skipped. A running wrapper finishes quietly at its next step.
+    /// Runs the rest of the routine now, first the rest of the nested routine it is waiting in,
+    /// going into every nested routine met; waits of other kinds are skipped. A running wrapper
+    /// finishes quietly at its next step.
     /// </summary>
     public void ExecuteToEnd(bool callFinishEvent = true)
     {
         m_Running = false;
         m_Paused = false;
         m_CallFinishEvent = false;
-        if (m_Coroutine is not null)
+        while (m_stack.Count > 0)
         {
-            RunToEnd(m_Coroutine);
+            StepTop(out _);
         }
 
         if (callFinishEvent)
@@ -93,33 +100,8 @@ public sealed class CoroutineInfo
     public void Dispose()
     {
         m_Coroutine = null;
+        m_stack.Clear();
         onFinished = null;
-    }
-
-    private void RunToEnd(IEnumerator root)
-    {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(root);
-        try
-        {
-            while (stack.Count > 0)
-            {
-                var top = stack.Peek();
-                if (!top.MoveNext())
-                {
-                    stack.Pop();
-                }
-                else if (top.Current is IEnumerator nested)
-                {
-                    stack.Push(nested);
-                }
-            }
-        }
-        catch (Exception ex)
-        {
-            // A failing routine ends where it failed, as it would under the scheduler.
-            m_host.Log.Exception(ex, "CoroutineInfo.ExecuteToEnd");
-        }
     }
 
     private IEnumerator Wrapper()
@@ -155,32 +137,74 @@ public sealed class CoroutineInfo
     }
 
     /// <summary>
-    /// One step of the wrapped routine. A disposed or failing routine counts as ended, so the
-    /// wrapper still finishes and <see cref="isRunning"/> does not stay true for ever.
+    /// One step of the wrapped routine: the innermost nested routine goes on, and a nested routine
+    /// it yields starts at once. A disposed or failing routine counts as ended, so the wrapper still
+    /// finishes and <see cref="isRunning"/> does not stay true for ever.
     /// </summary>
     private bool TryAdvance(out object? wait)
     {
         wait = null;
-        if (m_Coroutine is null)
+        while (m_stack.Count > 0)
         {
-            return false;
-        }
-
-        try
-        {
-            if (!m_Coroutine.MoveNext())
+            if (StepTop(out wait))
             {
-                return false;
+                if (wait is IEnumerator)
+                {
+                    continue;
+                }
+
+                return true;
             }
 
-            wait = m_Coroutine.Current;
-            return true;
+            if (m_stack.Count > 0)
+            {
+                // A nested routine ended: the one that yielded it goes on in the next frame, as it
+                // would have waiting for the runner's routine.
+                wait = null;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Advances the innermost routine once. True when it yielded (a nested routine is
+    /// pushed); false when it ended or failed and was taken off. A failure ends only the failing
+    /// routine, as under the runner.</summary>
+    private bool StepTop(out object? current)
+    {
+        current = null;
+        var top = m_stack.Peek();
+        bool yielded;
+        try
+        {
+            yielded = top.MoveNext();
         }
         catch (Exception ex)
         {
             m_host.Log.Exception(ex, "routine run by CoroutineInfo");
+            yielded = false;
+        }
+
+        // The step may have disposed of this very routine; then there is nothing left to take off.
+        if (m_stack.Count == 0 || m_stack.Peek() != top)
+        {
             return false;
         }
+
+        if (!yielded)
+        {
+            m_stack.Pop();
+            return false;
+        }
+
+        current = top.Current;
+        if (current is IEnumerator nested)
+        {
+            m_stack.Push(nested);
+        }
+
+        return true;
     }
 
     private void RaiseFinished()

@@ -29,6 +29,7 @@ public class RoomPropsObj : Component, ITriggerListener
     protected RoomController? m_roomCtr;
     protected Vector3 tilePos;
     protected SingleProp? m_singleProp;
+    private TweenHandle m_pulse;
 
     public bool IsMusicSizeRange => isInMusicRange;
 
@@ -203,15 +204,18 @@ public class RoomPropsObj : Component, ITriggerListener
         }
     }
 
+    // A new pulse replaces only the previous pulse: the door's slide is a tween of the same object
+    // and must run on through a hit, or the door stops half-way.
     private void Pulse(float to, float half)
     {
         var tweens = Context.Tweens;
-        tweens.Kill(Owner);
+        m_pulse.Kill();
         var z = Transform.LocalScale.Z;
         Transform.LocalScale = new Vector3(1f, 1f, z);
-        tweens.Sequence()
+        m_pulse = tweens.Sequence()
             .Append(tweens.Scale(Owner, to, half))
             .Append(tweens.Scale(Owner, 1f, half))
-            .SetTarget(Owner);
+            .SetTarget(Owner)
+            .Handle;
     }
 }

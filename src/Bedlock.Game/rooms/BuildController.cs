@@ -89,7 +89,14 @@ public sealed partial class BuildController : Component
             return;
         }
 
-        var prop = mRoomCtr.CreateProp(config.propType, propName, emptyPlace.TitlePos, false);
+        // A missing or broken template gives no prop (the factory has said why); the sleeper keeps
+        // its money and the place stays free rather than filled by nothing.
+        if (mRoomCtr.CreateProp(config.propType, propName, emptyPlace.TitlePos, false) is not { } prop)
+        {
+            Log.Warning("没有创建出道具 无法建造-->" + propName);
+            return;
+        }
+
         emptyPlace.Attach(prop);
         AddFillPlaceObj(emptyPlace.TitlePos, emptyPlace);
         Log.Info("房间" + RoomName + "的建造了：" + propName);

@@ -5,6 +5,7 @@ using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.Tweening;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Match;
 
 namespace Bedlock.Game.Rooms;
 
@@ -80,6 +81,11 @@ public sealed class DoorWayObj : Component, ITriggerListener
 
     public void OnTriggerEnter2D(Collider2D other)
     {
+        if (!IsCharactor(other))
+        {
+            return;
+        }
+
         mainCharactor = other.GetComponent<MainCharactorController>();
         if (mainCharactor is null)
         {
@@ -102,6 +108,11 @@ public sealed class DoorWayObj : Component, ITriggerListener
 
     public void OnTriggerExit2D(Collider2D other)
     {
+        if (!IsCharactor(other))
+        {
+            return;
+        }
+
         mainCharactor = other.GetComponent<MainCharactorController>();
         if (mainCharactor is null)
         {
@@ -113,6 +124,12 @@ public sealed class DoorWayObj : Component, ITriggerListener
         HideButtons();
         mainCharactor = null;
     }
+
+    // Only a sleeper or the ghost passing through makes the doorway lose track of the user. The
+    // world buttons stand in the range themselves, and their colliders arrive a step after being
+    // shown: counting them made the user "unknown" and froze the buttons after the first tap.
+    private static bool IsCharactor(Collider2D other) =>
+        !other.IsDestroyed && (other.GetComponent<BaseCharactor>() is not null || other.GetComponent<IMatchGhost>() is not null);
 
     // The creation step of the doorway template: the marker blinks and the range grows to three
     // times the template's circle.

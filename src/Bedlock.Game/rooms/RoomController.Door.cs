@@ -22,8 +22,8 @@ public sealed partial class RoomController
 
     public bool IsDoorOpen => isDoorOpen;
 
-    // A slide that something else cancelled (a hit pulse kills the door's tweens) never reports
-    // its end; the door must not count as moving for ever then, or it would never open again.
+    // A slide that something else cancelled (whatever kills the door's tweens) never reports its
+    // end; the door must not count as moving for ever then, or it would never open again.
     public bool IsDoorMoving => isDoorMoving && m_doorSlide.IsActive;
 
     public void OpenDoor(bool open, bool force)

@@ -83,6 +83,75 @@ public sealed class PlayerControlTests
         Assert.True(user.Transform.WorldPosition.Y > 1.5f, "did not slide along the wall");
     }
 
+    // The footprint is the user's collider, 0.3 around its feet; a blocked step stops it short by
+    // less than one frame's walk (2.5 / 60).
+    [Theory]
+    [InlineData(Key.A, 0.3f, 1.5f, 2.7f)]
+    [InlineData(Key.S, 2f, 0.3f, 2.7f)]
+    [InlineData(Key.D, 3.7f, 1.5f, 1.7f)]
+    public void The_whole_footprint_stays_on_the_floor_at_the_edge_of_the_map(Key key, float x, float y, float upTo)
+    {
+        var user = User();
+        user.Owner.AddComponent<Bedlock.Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        var floor = new NavGrid(4, 3);
+        floor.SetWalkable(0, 0, 4, 3, true);
+        floor.SetWalkable(3, 2, false);
+        user.Walkable = floor;
+        user.Transform.WorldPosition = new Vector3(2f, 1.5f, 0f);
+
+        m_t.Context.Input.InjectKey(key, true);
+        m_t.Step(180);
+        var at = user.Transform.WorldPosition;
+        Near(x, at.X);
+        Near(y, at.Y);
+
+        // Then up, beside the wall cell in the corner for the last case: the body stops short of
+        // the wall rather than half inside it.
+        m_t.Context.Input.InjectKey(key, false);
+        m_t.Context.Input.InjectKey(Key.W, true);
+        m_t.Step(180);
+        Near(x, user.Transform.WorldPosition.X);
+        Near(upTo, user.Transform.WorldPosition.Y);
+    }
+
+    private static void Near(float edge, float actual) => Assert.InRange(MathF.Abs(actual - edge), 0f, 2.5f / 60f + 1e-4f);
+
+    [Theory]
+    [InlineData(1.25f)]
+    [InlineData(1.75f)]
+    public void Walking_straight_at_a_one_cell_opening_a_little_off_its_middle_slips_through(float y)
+    {
+        var user = User();
+        user.Owner.AddComponent<Bedlock.Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        var floor = new NavGrid(5, 3);
+        floor.SetWalkable(0, 0, 5, 3, true);
+        floor.SetWalkable(2, 0, false);
+        floor.SetWalkable(2, 2, false);
+        user.Walkable = floor;
+        user.Transform.WorldPosition = new Vector3(0.8f, y, 0f);
+
+        m_t.Context.Input.InjectKey(Key.D, true);
+        m_t.Step(120);
+
+        Assert.True(user.Transform.WorldPosition.X > 3.5f, $"caught at the opening at {user.Transform.WorldPosition}");
+    }
+
+    [Fact]
+    public void A_user_set_down_half_in_a_wall_can_still_walk_out()
+    {
+        var user = User();
+        user.Owner.AddComponent<Bedlock.Engine.Physics.CircleCollider2D>().Radius = 0.3f;
+        var floor = new NavGrid(3, 1);
+        floor.SetWalkable(0, 0, 2, 1, true);
+        user.Walkable = floor;
+        user.Transform.WorldPosition = new Vector3(1.9f, 0.5f, 0f);
+
+        m_t.Context.Input.InjectKey(Key.A, true);
+        m_t.Step(30);
+
+        Assert.True(user.Transform.WorldPosition.X < 1.7f, "stuck at the wall");
+    }
+
     [Fact]
     public void A_press_on_a_button_does_not_grab_the_joystick()
     {

@@ -83,6 +83,31 @@ public sealed class CoroutineInfoTests
         Assert.False(info.isRunning);
     }
 
+    [Theory]
+    [InlineData("run", new[] { "outer", "inner 1", "inner 2", "after", "finished" })]
+    [InlineData("execute", new[] { "outer", "inner 1", "inner 2", "after", "finished" })]
+    [InlineData("stop", new[] { "outer", "inner 1", "finished" })]
+    [InlineData("pause", new[] { "outer", "inner 1" })]
+    public void A_nested_routine_ends_with_the_routine_that_yielded_it(string how, string[] expected)
+    {
+        var info = Create(OuterAtOnce());
+        info.onFinished += () => steps.Add("finished");
+        info.Start();
+        t.Step(10);
+        Assert.Equal(new[] { "outer", "inner 1" }, steps);
+
+        switch (how)
+        {
+            case "execute": info.ExecuteToEnd(); break;
+            case "stop": info.Stop(callFinishEvent: true); break;
+            case "pause": info.Pause(); break;
+        }
+
+        // Well past the inner routine's one-second wait.
+        t.Step(120);
+        Assert.Equal(expected, steps);
+    }
+
     [Fact]
     public void DisposeDropsTheRoutineAndItsHandlers()
     {
@@ -131,6 +156,20 @@ public sealed class CoroutineInfoTests
         yield return new WaitForSeconds(100f);
         yield return Inner();
         steps.Add("after");
+    }
+
+    private IEnumerator OuterAtOnce()
+    {
+        steps.Add("outer");
+        yield return InnerForASecond();
+        steps.Add("after");
+    }
+
+    private IEnumerator InnerForASecond()
+    {
+        steps.Add("inner 1");
+        yield return new WaitForSeconds(1f);
+        steps.Add("inner 2");
     }
 
     private IEnumerator Inner()

@@ -43,6 +43,32 @@ public sealed class DoorPropObjTests
     }
 
     [Fact]
+    public void Hits_while_the_door_slides_pulse_it_and_the_slide_still_ends_in_the_shut_place()
+    {
+        var room = m_f.Room();
+        var door = m_f.DoorOf(room);
+        var open = door.Transform.WorldPosition;
+        room.OpenDoor(false, false);
+
+        // Hits every few frames through the slide, each replacing the last one's pulse.
+        for (int i = 0; i < 5; i++)
+        {
+            m_f.T.Step(8);
+            door.OnAttack(10f);
+            Assert.True(room.IsDoorMoving);
+        }
+
+        m_f.T.Step(30);
+        Assert.False(room.IsDoorMoving);
+        Assert.Equal(open.Y + 1f, door.Transform.WorldPosition.Y, 3);
+        Assert.Equal(1f, door.Transform.LocalScale.X, 3);
+
+        room.OpenDoor(true, false);
+        m_f.T.Step(62);
+        Assert.Equal(open.Y, door.Transform.WorldPosition.Y, 3);
+    }
+
+    [Fact]
     public void Every_hit_that_leaves_the_door_at_or_below_30_percent_warns_the_room()
     {
         var room = m_f.Room();

@@ -145,6 +145,32 @@ public sealed class BuildControllerTests
         Assert.True(m_f.T.HasLog(LogLevel.Warning, "没有找到对应的道具配置 无法建造-->no such prop"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prop_whose_creation_fails_is_neither_charged_nor_recorded_and_the_place_stays_free(bool carriesNoProp)
+    {
+        var (room, user, build) = UserRoom(coin: 500, power: 100);
+        var place = Place(room, 1, 0);
+        m_f.T.Context.Resources.Templates.Register(
+            Bedlock.Game.Framework.Res.TemplatePaths.Special(PropType.取款机),
+            c => carriesNoProp ? c.Scene.CreateObject("bare picture") : throw new InvalidOperationException("broken template"));
+        m_f.R.Config.GetSinglePropConfig(BuildFixture.Atm, 1)!.priceCoin = 50;
+
+        build.BuildPropInRoom(place, BuildFixture.Atm);
+
+        Assert.True(place.CheckEmpty);
+        Assert.False(build.FilledPlaces.ContainsKey(place.TitlePos));
+        Assert.Equal((500, 100), (user.Coin, user.Power));
+        Assert.False(m_f.T.HasLog(LogLevel.Info, "的建造了：" + BuildFixture.Atm));
+        Assert.True(m_f.T.HasLog(LogLevel.Warning, "无法建造-->" + BuildFixture.Atm));
+
+        // The place is still there for the next build once the content is mended.
+        build.BuildPropInRoom(place, BuildFixture.Mine);
+        Assert.IsType<MinePropObj>(place.AttachProp);
+        Assert.Equal((400, 50), (user.Coin, user.Power));
+    }
+
     [Fact]
     public void Empty_places_are_found_along_the_ghosts_path_first_then_in_set_up_order_then_none()
     {

@@ -54,6 +54,28 @@ public sealed class PresenceTests
     }
 
     [Fact]
+    public void The_buttons_keep_switching_while_the_user_stays_in_the_range_frames_after_arriving()
+    {
+        var room = m_f.Room();
+        var doorway = Doorway(room);
+        var user = m_f.Sleeper<MainCharactorController>();
+        MoveTo(user, Far);
+        MoveTo(user, AtDoorway);
+
+        // Standing still: the shown button's own collider has had time to reach the range.
+        m_f.T.Step(10);
+        Click(doorway.CloseDoorUI!);
+        Assert.False(room.IsDoorOpen);
+        Assert.Equal((true, false), Buttons(doorway));
+
+        m_f.T.Step((int)(RoomController.DoorSlideSeconds / GameTestHost.Frame) + 10);
+        Click(doorway.OpenDoorUI!);
+        Assert.True(room.IsDoorOpen);
+        Assert.Equal((false, true), Buttons(doorway));
+        Assert.Equal(doorway.TriggerWorldPos, doorway.CloseDoorUI!.Transform.WorldPosition);
+    }
+
+    [Fact]
     public void A_roommate_walking_through_the_range_leaves_the_buttons_as_they_were_until_the_user_comes_back()
     {
         var room = m_f.Room();

@@ -113,14 +113,14 @@ public sealed class RoomDoorTests
     }
 
     [Fact]
-    public void A_slide_cut_short_by_a_hit_pulse_does_not_leave_the_door_stuck()
+    public void A_slide_that_something_else_cancels_does_not_leave_the_door_stuck()
     {
         var room = m_f.PlayableRoom();
         room.OpenDoor(false, false);
         m_f.T.Step(10);
 
-        // The hit pulse cancels every tween of the door, the slide included.
-        room.DoorObj!.DoScaleAnime();
+        // Cancelling every tween of the door ends the slide without its completion.
+        m_f.T.Context.Tweens.Kill(room.DoorObj!.Owner);
         m_f.T.Step(2);
         Assert.False(room.IsDoorMoving);
 

@@ -219,6 +219,13 @@ public sealed partial class SGResMgr : SceneSingleton<SGResMgr>
             };
         }
 
+        // A synchronous load of the path may have come in while this one was on its way: what it
+        // handed out stays the path's one object, and this load's copy is dropped.
+        if (m_AssetsDic.TryGetValue(info.m_Path, out var first) && !IsGone(first))
+        {
+            info.m_Asset = first;
+        }
+
         if (info.m_LoadProgress < 1f)
         {
             info.ReportProgress(1f);

@@ -66,6 +66,34 @@ public class ResMgrTests
         Assert.Equal(new[] { "progress", "finish" }, order);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_of_a_path_on_its_way_gives_the_same_object_as_the_async_load(bool template)
+    {
+        const string row = "UI/Prefabs/Row";
+        m_game.Context.Resources.Templates.Register(row, c => c.Scene.CreateObject("row"));
+        var got = new List<object?>();
+        object? now;
+        if (template)
+        {
+            Loader.LoadAsync<SGPrefab>(row, got.Add);
+            now = Loader.Load<SGPrefab>(row);
+        }
+        else
+        {
+            Loader.LoadAsync<SpriteAtlas>(AtlasMgr.UIAtlasPath, got.Add);
+            now = Loader.Load<SpriteAtlas>(AtlasMgr.UIAtlasPath);
+        }
+
+        Assert.NotNull(now);
+        StepUntil(() => got.Count == 1);
+
+        Assert.Same(now, got[0]);
+        Assert.Same(now, template ? Loader.Load<SGPrefab>(row) : Loader.Load<SpriteAtlas>(AtlasMgr.UIAtlasPath));
+        Assert.Equal(1, Loader.CachedCount);
+    }
+
     [Fact]
     public void Clear_during_an_async_load_ends_it_without_a_callback()
     {
