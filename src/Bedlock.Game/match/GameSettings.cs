@@ -68,7 +68,7 @@ public sealed class GameSettings
                 return name;
             }
 
-            m_log.Warning($"setting {LanguageKey} = \"{text}\" is not a language ({LanguageNames.List}); the system language is used");
+            m_log.Error($"setting {LanguageKey} = \"{text}\" is not a language ({LanguageNames.List}); the system language is used");
             return null;
         }
 
@@ -86,7 +86,7 @@ public sealed class GameSettings
             case "0" or "false" or "False":
                 return false;
             default:
-                m_log.Warning($"setting {key} = \"{text}\" is neither 1 nor 0; it is taken as on");
+                m_log.Error($"setting {key} = \"{text}\" is neither 1 nor 0; it is taken as on");
                 return true;
         }
     }
@@ -104,7 +104,7 @@ public sealed class GameSettings
             return Math.Clamp(level, 0f, 1f);
         }
 
-        m_log.Warning($"setting {key} = \"{text}\" is not a number from 0 to 1; full volume is used");
+        m_log.Error($"setting {key} = \"{text}\" is not a number from 0 to 1; full volume is used");
         return 1f;
     }
 

@@ -137,7 +137,7 @@ public sealed partial class SGMusicMgr : SceneSingleton<SGMusicMgr>
         }
 
         m_missing.Add(name);
-        Log.Warning($"sound \"{name}\" has no clip in {string.Join(", ", SGMusicDefine.soundsPaths)}; it stays silent");
+        Log.Error($"sound \"{name}\" has no clip in {string.Join(", ", SGMusicDefine.soundsPaths)}; it stays silent");
         return null;
     }
 
