@@ -5,8 +5,8 @@ using FontStashSharp;
 namespace Bedlock.Engine.MonoGame;
 
 /// <summary>
-/// The TTF faces text is drawn with, by font key. Every face is backed by the Thai face and then
-/// the CJK fallback, so a character the Latin face lacks is taken from those instead of showing as
+/// The TTF faces text is drawn with, by font key. Every face is backed by the Thai face, the CJK
+/// fallback and the Hangul face, so a character the Latin face lacks is taken from those instead of showing as
 /// a box, and a label shows any of the game's languages whatever its font key. Fonts are
 /// cached per whole pixel size; the fractional rest is applied as a draw scale, so a label that
 /// zooms smoothly does not rasterise a new font every frame.
@@ -23,6 +23,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     };
 
     private const string FallbackFile = "DroidSansFallbackFull.ttf";
+    private const string HangulFile = "NanumSquareRoundB.ttf";
     private const string ThaiKey = "thai";
 
     private readonly Dictionary<string, FontSystem> m_systems = new(StringComparer.Ordinal);
@@ -35,6 +36,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         m_log = log;
         byte[]? fallback = ReadFont(fontFolder, FallbackFile);
+        byte[]? hangul = ReadFont(fontFolder, HangulFile);
         var faces = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         foreach (var (key, file) in s_faces)
         {
@@ -45,13 +47,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             byte[]? face = faces[key];
             byte[]? thai = key == ThaiKey ? null : faces[ThaiKey];
-            if (face is null && thai is null && fallback is null)
+            if (face is null && thai is null && fallback is null && hangul is null)
             {
                 continue;
             }
 
             var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            foreach (var bytes in new[] { face, thai, fallback })
+            foreach (var bytes in new[] { face, thai, fallback, hangul })
             {
                 if (bytes is not null)
                 {

@@ -90,7 +90,10 @@ public sealed class LocalizationText : Component
             return string.Empty;
         }
 
-        string value = LocalizationMgr.Of(GameHost.Of(Context)).GetString(m_KeyString) ?? m_KeyString;
+        // Before the table is read (a window shown during the start-up) the key stands in quietly;
+        // the start-up's notice puts the text in place.
+        var texts = LocalizationMgr.Of(GameHost.Of(Context));
+        string value = texts.IsInit() ? texts.GetString(m_KeyString) ?? m_KeyString : m_KeyString;
         return m_formatValue is null ? value : value.Replace("{0}", m_formatValue, StringComparison.Ordinal);
     }
 

@@ -137,10 +137,12 @@ public static class UIWindowTemplates
             if (texts.Body is { } bodyKey)
             {
                 var message = scene.CreateObject("Message", body);
+                // Under the title, so a popup over the middle of a large window hides none of it.
                 var messageRect = message.AddComponent<RectTransform>();
-                messageRect.StretchToParent();
-                messageRect.OffsetMin = new Vector2(60f, 220f);
-                messageRect.OffsetMax = new Vector2(-60f, -200f);
+                messageRect.AnchorMin = new Vector2(0f, 1f);
+                messageRect.AnchorMax = new Vector2(1f, 1f);
+                messageRect.SizeDelta = new Vector2(-120f, 140f);
+                messageRect.AnchoredPosition = new Vector2(0f, -215f);
                 var messageText = message.AddComponent<Text>();
                 messageText.FontSize = 40f;
                 messageText.WordWrap = true;
