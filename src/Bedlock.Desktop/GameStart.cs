@@ -32,6 +32,7 @@ public sealed class GameStart
         config.PictureExists = start.m_pictures.ContainsKey;
 
         var main = GameMain.Instance(host)!;
+        main.LanguageOverride = options.Language;
         main.StartupFailed += _ =>
         {
             start.Failed = true;

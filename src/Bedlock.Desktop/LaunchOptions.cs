@@ -16,6 +16,7 @@ public sealed class LaunchOptions
         "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
         "  --match             start a classic match straight away\n" +
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
+        "  --lang NAME         language of the texts for this run (c_chs, ja, de, ...; default: the setting, else the system's)\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -41,6 +42,8 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    public Bedlock.Game.Config.LanguageName? Language { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -120,6 +123,15 @@ public sealed class LaunchOptions
                         return null;
                     }
 
+                    break;
+                case "--lang":
+                    if (!Bedlock.Game.Config.LanguageNames.TryParse(Next(), out var language))
+                    {
+                        error = $"--lang needs a language: {Bedlock.Game.Config.LanguageNames.List}, or a tag such as zh-CN, ja, de";
+                        return null;
+                    }
+
+                    o.Language = language;
                     break;
                 case "--window":
                     if (!TryParseSize(Next(), out int w, out int h))

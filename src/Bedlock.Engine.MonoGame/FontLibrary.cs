@@ -5,8 +5,9 @@ using FontStashSharp;
 namespace Bedlock.Engine.MonoGame;
 
 /// <summary>
-/// The TTF faces text is drawn with, by font key. Every face is backed by the CJK fallback, so a
-/// character the Latin face lacks is taken from the fallback instead of showing as a box. Fonts are
+/// The TTF faces text is drawn with, by font key. Every face is backed by the Thai face, the CJK
+/// fallback and the Hangul face, so a character the Latin face lacks is taken from those instead of showing as
+/// a box, and a label shows any of the game's languages whatever its font key. Fonts are
 /// cached per whole pixel size; the fractional rest is applied as a draw scale, so a label that
 /// zooms smoothly does not rasterise a new font every frame.
 /// </summary>
@@ -18,10 +19,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         (DefaultKey, "NotoSans-Bold.ttf"),
         ("regular", "NotoSans-Regular.ttf"),
-        ("thai", "NotoSansThai-Bold.ttf"),
+        (ThaiKey, "NotoSansThai-Bold.ttf"),
     };
 
     private const string FallbackFile = "DroidSansFallbackFull.ttf";
+    private const string HangulFile = "NanumSquareRoundB.ttf";
+    private const string ThaiKey = "thai";
 
     private readonly Dictionary<string, FontSystem> m_systems = new(StringComparer.Ordinal);
     private readonly Dictionary<long, DynamicSpriteFont> m_fonts = new();
@@ -33,23 +36,29 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     {
         m_log = log;
         byte[]? fallback = ReadFont(fontFolder, FallbackFile);
+        byte[]? hangul = ReadFont(fontFolder, HangulFile);
+        var faces = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         foreach (var (key, file) in s_faces)
         {
-            byte[]? face = ReadFont(fontFolder, file);
-            if (face is null && fallback is null)
+            faces[key] = ReadFont(fontFolder, file);
+        }
+
+        foreach (var (key, _) in s_faces)
+        {
+            byte[]? face = faces[key];
+            byte[]? thai = key == ThaiKey ? null : faces[ThaiKey];
+            if (face is null && thai is null && fallback is null && hangul is null)
             {
                 continue;
             }
 
             var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
-            if (face is not null)
+            foreach (var bytes in new[] { face, thai, fallback, hangul })
             {
-                system.AddFont(face);
-            }
-
-            if (fallback is not null)
-            {
-                system.AddFont(fallback);
+                if (bytes is not null)
+                {
+                    system.AddFont(bytes);
+                }
             }
 
             m_keyIds[key] = m_systems.Count;

@@ -13,6 +13,9 @@ using Microsoft.Xna.Framework.Graphics;
 //   fullscreen OUT.png                     opens full screen, prints the desktop size and saves
 //   audio CONTENT CLIP SECONDS WORLD_X     opens the sound device, plays CLIP from a source at
 //                                          WORLD_X (camera at the origin) for SECONDS of real time
+//   match-audio CONTENT                    a short headless match on the sound device: music, a
+//                                          build, a door hit, an upgrade and a ghost level-up,
+//                                          each printed with its time since the device opened
 if (args.Length >= 2 && args[0] == "render")
 {
     return ProbeScenes.Render(args[1]);
@@ -34,7 +37,12 @@ if (args.Length >= 5 && args[0] == "audio")
         float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture));
 }
 
-Console.Error.WriteLine("usage: probe render OUT.png | probe audio CONTENT CLIP SECONDS WORLD_X");
+if (args.Length >= 2 && args[0] == "match-audio")
+{
+    return Bedlock.Engine.MonoGame.Probe.MatchAudio.Run(args[1]);
+}
+
+Console.Error.WriteLine("usage: probe render OUT.png | probe audio CONTENT CLIP SECONDS WORLD_X | probe match-audio CONTENT");
 return 2;
 
 internal static class ProbeScenes

@@ -66,9 +66,21 @@ internal static class TextWrapper
     private static int TokenEnd(string text, int start)
     {
         char c = text[start];
-        if (c == '\n' || IsCjk(c))
+        if (c == '\n')
         {
             return start + 1;
+        }
+
+        if (IsCjk(c))
+        {
+            // Closing punctuation stays with the character before it, never starting a line alone.
+            int end = start + 1;
+            while (end < text.Length && IsClosing(text[end]))
+            {
+                end++;
+            }
+
+            return end;
         }
 
         int i = start;
@@ -109,4 +121,6 @@ internal static class TextWrapper
 
     /// <summary>CJK ideographs, kana and full-width punctuation: each may start a new line.</summary>
     private static bool IsCjk(char c) => c >= 0x2E80;
+
+    private static bool IsClosing(char c) => ".,!?;:)]}%".Contains(c) || "。，、！？；：）」』】〉》…".Contains(c);
 }

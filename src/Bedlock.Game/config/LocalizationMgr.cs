@@ -1,9 +1,11 @@
 using System.Globalization;
+using Bedlock.Game.Framework;
 
 namespace Bedlock.Game.Config;
 
-// The loaded languages and the current language. One instance serves the whole run; it is a plain
-// class so that the loader and the tests can hand it its log and the system culture.
+// The loaded languages and the current language. One instance serves a game host for the whole
+// run (Of); it is a plain class so that the loader and the tests can hand it its log and the
+// system language.
 public sealed class LocalizationMgr
 {
     private readonly Dictionary<string, Dictionary<string, string>> m_AllLanguage = [];
@@ -15,8 +17,19 @@ public sealed class LocalizationMgr
         m_log = log;
     }
 
-    // Text labels refresh themselves on this; nothing in the game raises it today.
+    // Text labels refresh themselves on this; SetLanguage raises it.
     public event Action? OnLocalLize;
+
+    // The host's instance, made empty on first use so that labels built before the table is read
+    // can already subscribe; the start-up fills it.
+    public static LocalizationMgr Of(GameHost host)
+    {
+        var slot = host.Slot<Slot>();
+        lock (slot)
+        {
+            return slot.mgr ??= new LocalizationMgr(new Match.ConfigLogAdapter(host.Log));
+        }
+    }
 
     // Null means the key has no text in the current language, which callers tell apart from "".
     public string? GetString(string key)
@@ -47,21 +60,34 @@ public sealed class LocalizationMgr
     }
 
     // isFirst is part of the start-up call but does not change the choice.
-    public void CheckSystemLanguage(bool isFirst, CultureInfo systemLanguage)
-    {
-        m_log.Log(string.Format(CultureInfo.InvariantCulture, "检测到当前的系统语言是{0}", systemLanguage.EnglishName));
-        var chosen = SystemLanguageMap.Choose(systemLanguage);
-        if (chosen is { } name)
-        {
-            currentLanguageName = name.ToString();
-        }
-    }
+    public void CheckSystemLanguage(bool isFirst, CultureInfo systemLanguage) =>
+        Check(systemLanguage.EnglishName, SystemLanguageMap.Choose(systemLanguage));
+
+    // The system language as a tag ("zh-CN"), the way the desktop finds it from the locale.
+    public void CheckSystemLanguage(bool isFirst, string systemLanguage) =>
+        Check(SystemLanguage.Describe(systemLanguage), SystemLanguageMap.Choose(systemLanguage));
 
     // Sets the language without telling the labels; they pick it up the next time they are drawn.
     public void ChangeLanguage(LanguageName name)
     {
         currentLanguageName = name.ToString();
     }
+
+    // Sets the language and tells every label at once (a choice in the settings).
+    public void SetLanguage(LanguageName name)
+    {
+        if (currentLanguageName == name.ToString())
+        {
+            return;
+        }
+
+        ChangeLanguage(name);
+        RaiseLocalize();
+    }
+
+    // The text of a key, or the key itself when the table lacks it: for labels, which are better
+    // showing the English key than nothing.
+    public string GetStringOrKey(string key) => GetString(key) ?? key;
 
     public string GetCurrentLanguageName() => currentLanguageName;
 
@@ -77,6 +103,15 @@ public sealed class LocalizationMgr
     public void RaiseLocalize()
     {
         OnLocalLize?.Invoke();
+    }
+
+    private void Check(string systemName, LanguageName? chosen)
+    {
+        m_log.Log(string.Format(CultureInfo.InvariantCulture, "检测到当前的系统语言是{0}", systemName));
+        if (chosen is { } name)
+        {
+            currentLanguageName = name.ToString();
+        }
     }
 
     // Adds targetKey to every language, made from that language's text of originalKey with
@@ -103,5 +138,10 @@ public sealed class LocalizationMgr
             // would reject.
             texts.Add(targetKey, format.Replace("{0}", targetvalue, StringComparison.Ordinal));
         }
+    }
+
+    private sealed class Slot
+    {
+        public LocalizationMgr? mgr;
     }
 }

@@ -3,6 +3,7 @@ using Bedlock.Engine.Input;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
 
@@ -10,7 +11,8 @@ namespace Bedlock.Game.Match;
 
 // Until the build panels exist, clicks on places are logged here, and the developer key B builds
 // the first affordable prop on the last clicked empty place (or raises the prop on a filled one),
-// so building can be tried in a running match; V raises it as if a rewarded video had paid.
+// so building can be tried in a running match; V raises it as if a rewarded video had paid. Like
+// the build panels they stand in for, they play the build, upgrade and refusal sounds.
 public sealed class BuildDevKeys : Component
 {
     public const Key BuildKey = Key.B;
@@ -60,21 +62,35 @@ public sealed class BuildDevKeys : Component
             return false;
         }
 
+        var host = GameHost.Of(Context);
         if (!place.CheckEmpty)
         {
             var prop = place.AttachProp!;
+            int before = prop.Level;
             build.UpLevelPropInRoom(place, prop.PropName, false);
+            if (prop.Level > before)
+            {
+                host.Response.RaiseOnBuildOrUpgradeFinished();
+                GameSounds.Upgraded(host);
+            }
+            else
+            {
+                GameSounds.Refused(host);
+            }
+
             return true;
         }
 
         if (FirstAffordable(build, config) is not { } name)
         {
             Log.Error("build key: nothing affordable to build yet");
+            GameSounds.Refused(host);
             return false;
         }
 
         build.BuildPropInRoom(place, name);
-        GameHost.Of(Context).Response.RaiseOnBuildOrUpgradeFinished();
+        host.Response.RaiseOnBuildOrUpgradeFinished();
+        GameSounds.Built(host);
         return true;
     }
 
@@ -99,9 +115,14 @@ public sealed class BuildDevKeys : Component
             Apply();
         }
 
-        if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build } place)
+        if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)
         {
+            int before = prop.Level;
             build.UpLevelPropByVideo(place, m_video);
+            if (prop.Level > before)
+            {
+                GameSounds.Upgraded(GameHost.Of(Context));
+            }
         }
     }
 

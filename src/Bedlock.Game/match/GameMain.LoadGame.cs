@@ -67,6 +67,9 @@ public sealed partial class GameMain
         }
 
         user?.StartEarnCoin();
+
+        // The in-game screen plays these once it is shown; until it exists, the match does.
+        Framework.Sound.GameSounds.MatchScreenShown(Host);
     }
 
     // The user's sleeper lives for the whole run; the first match makes it.

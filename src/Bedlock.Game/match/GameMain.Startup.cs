@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Framework.UI.Windows;
 
@@ -23,6 +23,13 @@ public sealed partial class GameMain
 
     /// <summary>The texts of the current language; filled at start-up.</summary>
     public LocalizationMgr? Localization { get; private set; }
+
+    /// <summary>A language chosen for this run (the launcher's option); it outranks the player's
+    /// setting, which outranks the system language.</summary>
+    public LanguageName? LanguageOverride { get; set; }
+
+    /// <summary>The system language as a tag; read from the machine unless a test sets it.</summary>
+    public string? SystemLanguageTag { get; set; }
 
     private IEnumerator Startup()
     {
@@ -55,9 +62,9 @@ public sealed partial class GameMain
         // The texts: a damaged table leaves keys unresolved, which each label reports; it does
         // not keep the game from starting.
         var configLog = new ConfigLogAdapter(Log);
-        Localization = new LocalizationMgr(configLog);
+        Localization = LocalizationMgr.Of(Host);
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
-        Localization.CheckSystemLanguage(true, CultureInfo.CurrentUICulture);
+        ChooseLanguage(Localization);
         yield return null;
 
         // Built now so that the first show of each costs no build during play.
@@ -71,12 +78,28 @@ public sealed partial class GameMain
 
         yield return null;
 
+        SGMusicMgr.Instance(Host);
+
         // The joystick belongs to a match; the main screen comes first.
         Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);
 
         IsStartupFinished = true;
         Log.Error("start-up finished");
         StartupFinished?.Invoke();
+    }
+
+    private void ChooseLanguage(LocalizationMgr localization)
+    {
+        localization.CheckSystemLanguage(true, SystemLanguageTag ?? SystemLanguage.Detect());
+        var chosen = LanguageOverride ?? new GameSettings(Host.ProfileStore, Log).Language;
+        if (chosen is { } language)
+        {
+            localization.ChangeLanguage(language);
+            Log.Info($"language {language} ({(LanguageOverride is null ? "the player's setting" : "chosen for this run")})");
+        }
+
+        // Labels made before the table was read show their keys until told.
+        localization.RaiseLocalize();
     }
 
     private void Fail(string reason)

@@ -5,6 +5,7 @@ using Bedlock.Engine.Routines;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.Tweening;
 using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Rooms;
 
 namespace Bedlock.Game.Props;
@@ -191,8 +192,7 @@ public sealed class DoorPropObj : RoomPropsObj
         for (int i = 0; i < repairSecond; i++)
         {
             Heal(RepairStep);
-
-            // The sound manager plays RepairSound once it exists.
+            SGMusicMgr.InstanceNotAutoCreate(GameHost.Of(Context))?.PlaySound2D(RepairSound);
             yield return oneSecond;
         }
 

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Bedlock.Engine.Routines;
 using Bedlock.Engine.Tweening;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.Sound;
 
 namespace Bedlock.Game.Rooms;
 
@@ -37,7 +39,11 @@ public sealed partial class RoomController
         m_pendingClose = null;
         isDoorMoving = true;
 
-        // The door sound waits for the sound manager; a shut door in view is where it will play.
+        if (!open && DoorObj is { IsMusicSizeRange: true })
+        {
+            GameSounds.DoorCloses(GameHost.Of(Context));
+        }
+
         if (force)
         {
             m_doorSlide.Kill();

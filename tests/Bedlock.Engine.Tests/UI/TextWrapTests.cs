@@ -12,6 +12,7 @@ public class TextWrapTests
     [InlineData("the ghost is at the door", "the ghost\nis at the\ndoor")]
     [InlineData("short", "short")]
     [InlineData("鬼来了快跑吧大家一起", "鬼来了快跑吧\n大家一起")]
+    [InlineData("鬼来了快跑吧。大家", "鬼来了快跑\n吧。大家")]
     [InlineData("<color=red>ghost</color> is here", "<color=red>ghost</color> is\nhere")]
     [InlineData("unbreakablewordhere ok", "unbreakablewordhere\nok")]
     [InlineData("two\nlines   of text here", "two\nlines   of\ntext here")]

@@ -11,7 +11,7 @@ internal static class ContentLint
         var report = new LintReport();
         var catalog = ContentCatalog.Read(root, report);
         var textKeys = new TextLint(report).Run(root);
-        foreach (var key in TextKeys.All.Where(k => !textKeys.Contains(k)))
+        foreach (var key in TextKeys.All.Concat(Bedlock.Game.Framework.UI.UIWindowTemplates.TextKeys).Distinct().Where(k => !textKeys.Contains(k)))
         {
             report.Add(TextLint.TableFile, $"key \"{key}\"", "the code looks it up but the table has no row for it");
         }

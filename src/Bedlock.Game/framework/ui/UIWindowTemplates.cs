@@ -3,6 +3,7 @@ using Bedlock.Engine;
 using Bedlock.Engine.Resources;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.UI;
+using Bedlock.Game.Config;
 
 namespace Bedlock.Game.Framework.UI;
 
@@ -32,6 +33,30 @@ public static class UIWindowTemplates
         ("Panel_NetError", "UI/Prefabs/Panel_NetError/Panel_NetError", new Vector2(720f, 480f)),
         ("Panel_OnlineExitGame", "UI/Prefabs/Panel_OnlineExitGame/Panel_OnlineExitGame", new Vector2(720f, 480f)),
     };
+
+    // The stand-ins' titles and bodies are table keys, so every language can be looked at before the
+    // real screens exist; a window without an entry shows its name.
+    private static readonly Dictionary<string, (string Title, string? Body)> s_texts = new(StringComparer.Ordinal)
+    {
+        ["Panel_Main"] = ("Play", "Select a character"),
+        ["Panel_Match"] = ("Looking for a room", null),
+        ["Panel_Game"] = ("Tasks", null),
+        ["Panel_LifeStory"] = ("Career", null),
+        ["Panel_Finish"] = ("Victory", "Reward"),
+        ["Panel_Pause"] = ("Pause", null),
+        ["Panel_Shop"] = ("Shop", "Don't own the item,please go to the Diruv Iravid store to buy it"),
+        ["Panel_WatchAd2UnLockOnline"] = ("Unlock", "Watch a video"),
+        ["Panel_Tip"] = ("Only one chance to use it! ! !", null),
+        ["Panel_OnlineKilledGame"] = ("has been eliminated!", null),
+        ["Panel_NetError"] = ("Network error", "Check your connection and try again"),
+        ["Panel_OnlineExitGame"] = ("Leave the match?", null),
+    };
+
+    /// <summary>The table keys a stand-in shows, for the content lint.</summary>
+    public static IEnumerable<string> TextKeys =>
+        s_texts.Values.SelectMany(t => t.Body is null ? new[] { t.Title } : new[] { t.Title, t.Body }).Append(CloseKey);
+
+    public const string CloseKey = "Close";
 
     // Neighbouring stand-ins get different colours so stacked dialogs can be told apart.
     private static readonly Vector4[] s_palette =
@@ -104,9 +129,31 @@ public static class UIWindowTemplates
         titleRect.SizeDelta = new Vector2(0f, 120f);
         titleRect.AnchoredPosition = new Vector2(0f, -90f);
         var text = title.AddComponent<Text>();
-        text.Value = name;
         text.FontSize = 52f;
         text.RaycastTarget = false;
+        if (s_texts.TryGetValue(name, out var texts))
+        {
+            LocalizationText.Attach(title, texts.Title);
+            if (texts.Body is { } bodyKey)
+            {
+                var message = scene.CreateObject("Message", body);
+                // Under the title, so a popup over the middle of a large window hides none of it.
+                var messageRect = message.AddComponent<RectTransform>();
+                messageRect.AnchorMin = new Vector2(0f, 1f);
+                messageRect.AnchorMax = new Vector2(1f, 1f);
+                messageRect.SizeDelta = new Vector2(-120f, 140f);
+                messageRect.AnchoredPosition = new Vector2(0f, -215f);
+                var messageText = message.AddComponent<Text>();
+                messageText.FontSize = 40f;
+                messageText.WordWrap = true;
+                messageText.Color = new Vector4(0.86f, 0.88f, 0.95f, 1f);
+                LocalizationText.Attach(message, bodyKey);
+            }
+        }
+        else
+        {
+            text.Value = name;
+        }
 
         var close = scene.CreateObject(CloseButtonName, body);
         var closeRect = close.AddComponent<RectTransform>();
@@ -119,10 +166,10 @@ public static class UIWindowTemplates
         var label = scene.CreateObject("Label", close);
         label.AddComponent<RectTransform>().StretchToParent();
         var labelText = label.AddComponent<Text>();
-        labelText.Value = "OK";
         labelText.FontSize = 44f;
         labelText.Color = new Vector4(0.2f, 0.12f, 0.05f, 1f);
         labelText.RaycastTarget = false;
+        LocalizationText.Attach(label, CloseKey);
         return window;
     }
 }
