@@ -67,32 +67,67 @@ public sealed class CameraController : Component
         }
     }
 
-    // Top before bottom and right before left, so a map smaller than the view sits on its
-    // bottom-left corner.
+    // Top before bottom and right before left. A map smaller than the view along an axis is
+    // centred on that axis rather than pinned to its bottom-left corner, so a wide window shows
+    // the dormitory in the middle with the same margin on both sides.
     public Vector2 Clamp(Vector2 pos)
     {
         float x = pos.X, y = pos.Y;
-        if (y + cameraHeight >= TopLimit)
+        if (TopLimit - BottomLimit <= 2f * cameraHeight)
         {
-            y = TopLimit - cameraHeight;
+            y = (TopLimit + BottomLimit) * 0.5f;
+        }
+        else
+        {
+            if (y + cameraHeight >= TopLimit)
+            {
+                y = TopLimit - cameraHeight;
+            }
+
+            if (y - cameraHeight <= BottomLimit)
+            {
+                y = BottomLimit + cameraHeight;
+            }
         }
 
-        if (y - cameraHeight <= BottomLimit)
+        if (RightLimit - LeftLimit <= 2f * cameraWidth)
         {
-            y = BottomLimit + cameraHeight;
+            x = (RightLimit + LeftLimit) * 0.5f;
         }
-
-        if (x + cameraWidth >= RightLimit)
+        else
         {
-            x = RightLimit - cameraWidth;
-        }
+            if (x + cameraWidth >= RightLimit)
+            {
+                x = RightLimit - cameraWidth;
+            }
 
-        if (x - cameraWidth <= LeftLimit)
-        {
-            x = LeftLimit + cameraWidth;
+            if (x - cameraWidth <= LeftLimit)
+            {
+                x = LeftLimit + cameraWidth;
+            }
         }
 
         return new Vector2(x, y);
+    }
+
+    // Puts the middle of an area (a room with its door) in the middle of the view, as far as the
+    // map's edges let it. An area larger than the view keeps its top-left part in sight, where
+    // the rooms have their beds.
+    public void FrameArea(Vector2 min, Vector2 max)
+    {
+        Resize();
+        var centre = (min + max) * 0.5f;
+        if (max.X - min.X > 2f * cameraWidth)
+        {
+            centre.X = min.X + cameraWidth;
+        }
+
+        if (max.Y - min.Y > 2f * cameraHeight)
+        {
+            centre.Y = max.Y - cameraHeight;
+        }
+
+        MoveTo(centre);
     }
 
     protected override void OnCreated()
