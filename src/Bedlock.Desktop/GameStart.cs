@@ -32,6 +32,14 @@ public sealed class GameStart
         config.PictureExists = start.m_pictures.ContainsKey;
 
         var main = GameMain.Instance(host)!;
+
+        // The match controller has just narrowed the log to errors; a developer following a
+        // match widens it again here.
+        if (options.LogLevel is { } level)
+        {
+            context.Log.MinimumLevel = level;
+        }
+
         main.StartupFailed += _ =>
         {
             start.Failed = true;

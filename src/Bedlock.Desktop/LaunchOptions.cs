@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bedlock.Engine.Diagnostics;
 
 namespace Bedlock.Desktop;
 
@@ -16,6 +17,7 @@ public sealed class LaunchOptions
         "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
         "  --match             start a classic match straight away\n" +
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
+        "  --log LEVEL         log lines from LEVEL up: error (default), warning or info\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -41,6 +43,9 @@ public sealed class LaunchOptions
     public bool ShowHelp { get; private set; }
 
     public string? ScriptPath { get; private set; }
+
+    /// <summary>The log filter asked for with --log; null keeps the game's own (errors only).</summary>
+    public LogLevel? LogLevel { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -117,6 +122,22 @@ public sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.ScriptPath))
                     {
                         error = "--script needs a file path";
+                        return null;
+                    }
+
+                    break;
+                case "--log":
+                    string? level = Next();
+                    o.LogLevel = level?.ToLowerInvariant() switch
+                    {
+                        "error" => Engine.Diagnostics.LogLevel.Error,
+                        "warning" => Engine.Diagnostics.LogLevel.Warning,
+                        "info" => Engine.Diagnostics.LogLevel.Info,
+                        _ => null,
+                    };
+                    if (o.LogLevel is null)
+                    {
+                        error = "--log needs error, warning or info";
                         return null;
                     }
 
