@@ -1,6 +1,6 @@
-using Bedlock.Engine.Rendering;
 using System.Numerics;
 using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
