@@ -1,7 +1,10 @@
 using System.Numerics;
 using Bedlock.Engine;
+using Bedlock.Engine.Input;
+using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Match;
+using Bedlock.Game.Props;
 using Bedlock.Game.Tests.Config;
 
 namespace Bedlock.Game.Tests.Match;
@@ -16,7 +19,8 @@ public sealed class MatchViewTests
         t.Context.Input.ScreenSize = new Vector2(width, height);
         var main = GameMain.Instance(t.Host)!;
         t.Step(10);
-        Assert.True(QuickMatch.Start(main, _ => null));
+        // Skins by name, so the sleepers lie down in their own pictures.
+        Assert.True(QuickMatch.Start(main, name => new Sprite(name, "page", default, default, 100f)));
         t.Step(5);
         return (t, main);
     }
@@ -60,5 +64,73 @@ public sealed class MatchViewTests
 
         var (viewMin, viewMax) = t.Context.MainCamera.ViewBounds();
         Assert.Equal(view.LeftLimit - viewMin.X, viewMax.X - view.RightLimit, 3);
+    }
+
+    // Every text of the dormitory at 540 × 960: the door levels, the sleeper's Zz and the
+    // floating amounts at their full size are at least 14 pixels high and wear a rim.
+    [Fact]
+    public void World_labels_read_at_the_portrait_size()
+    {
+        var (t, main) = Match(540f, 960f);
+        var room = main.RoomControllerList[0];
+        Assert.True(main.MainCharactor!.AttachRoom(room));
+        t.Step(90);
+
+        var labels = new List<TextLabel>();
+        foreach (var root in t.Context.Scene.Roots)
+        {
+            root.GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        float pixelsPerUnit = 1f / t.Context.MainCamera!.UnitsPerPixel;
+        Assert.Equal(60f, pixelsPerUnit, 1);
+        Assert.Contains(labels, l => l.Text == "Zz" && l.Owner.ActiveInHierarchy);
+        Assert.Contains(labels, l => l.Text.StartsWith("Lv.", StringComparison.Ordinal));
+        Assert.Contains(labels, l => l.Text.StartsWith('+'));
+        foreach (var label in labels.Where(l => l.Text.Length > 0))
+        {
+            var fly = label.Owner.GetComponentInParent<FlyObjUI>(includeInactive: true);
+            float scale = fly is null ? label.Transform.LossyScale.Y : fly.originalScale.Y;
+            Assert.True(label.FontSize * scale * pixelsPerUnit >= 14f, $"'{label.Text}' on {label.Owner.Name} is {label.FontSize * scale * pixelsPerUnit:0.0} px");
+            Assert.True(label.OutlineWidth > 0f && label.OutlineColor.W > 0f, $"'{label.Text}' on {label.Owner.Name} has no outline");
+
+            // An amount at full size fits in its cell, so the labels of neighbouring props stay apart.
+            if (fly is not null)
+            {
+                float width = t.Context.TextMeasurer.Measure("+99", label.FontSize * scale * pixelsPerUnit).X / pixelsPerUnit;
+                float left = (fly.spRender!.Transform.LocalPosition.X - fly.spRender.Size!.Value.X * 0.5f) * scale;
+                float right = label.Transform.LocalPosition.X * scale + width;
+                Assert.True(right - left < 1f, $"an amount label is {right - left:0.00} cells wide");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_joystick_wears_the_atlas_pictures_and_steps_aside_while_the_keys_walk()
+    {
+        var (t, _) = Match(540f, 960f);
+        var joy = JoyController.InstanceNotAutoCreate(t.Host)!;
+        var images = new List<Bedlock.Engine.UI.Image>();
+        joy.Owner.GetComponentsInChildren(images, includeInactive: true);
+        Assert.Equal(["摇杆底", "摇杆"], images.Select(i => i.Sprite?.Name));
+        Assert.True(joy.IsPadShown);
+
+        // Near a quarter of the short side, in portrait and in landscape alike.
+        Assert.Equal(540f * 250f / 1080f, joy.BaseRect!.GetScreenRect().Width, 0);
+        t.Context.Input.ScreenSize = new Vector2(1280f, 720f);
+        t.Step();
+        Assert.Equal(720f * 250f / 1080f, joy.BaseRect.GetScreenRect().Width, 0);
+
+        t.Context.Input.InjectKey(Key.Left, true);
+        t.Step(3);
+        Assert.False(joy.IsPadShown);
+        t.Context.Input.InjectKey(Key.Left, false);
+        t.Step(3);
+        Assert.False(joy.IsPadShown);
+
+        t.Context.Input.InjectPointer(new Vector2(300f, 500f), true);
+        t.Step();
+        Assert.True(joy.IsPadShown);
+        Assert.True(joy.IsTouchingJoy);
     }
 }
