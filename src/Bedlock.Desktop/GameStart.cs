@@ -3,6 +3,7 @@ using Bedlock.Engine.Rendering;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Match;
 
 namespace Bedlock.Desktop;
@@ -32,6 +33,11 @@ public sealed class GameStart
         config.PictureExists = start.m_pictures.ContainsKey;
 
         var main = GameMain.Instance(host)!;
+
+        // Until the level of the quick match (or the start-up's end) there is nothing to draw.
+        LoadingCover.Show(context, options.StartMatch
+            ? () => main.levelMapObj is not null || start.Failed
+            : () => main.IsStartupFinished || start.Failed);
 
         // The match controller has just narrowed the log to errors; a developer following a
         // match widens it again here.
