@@ -25,6 +25,13 @@ public sealed class CameraController : Component
     private Vector3 lastTouch;
     private Vector2 m_sizedFor;
 
+    // The level's half view height for a portrait window; when set, a landscape window shows fewer
+    // rows (down to LandscapeShare of them), so a room stays as large on screen as in portrait
+    // instead of shrinking to fit a map that is taller than wide. Unset, the camera's own size holds.
+    public float? AuthoredSize { get; set; }
+
+    public const float LandscapeShare = 0.7f;
+
     public bool IsGhostView => isGhostView;
 
     public bool OpenMapMove => openMapMove;
@@ -196,6 +203,11 @@ public sealed class CameraController : Component
     private void Resize()
     {
         var screen = Context.Input.ScreenSize;
+        if (mainCamera is not null && AuthoredSize is { } authored && screen.X > 0f)
+        {
+            mainCamera.OrthographicSize = authored * Math.Clamp(screen.Y / screen.X * 1.25f, LandscapeShare, 1f);
+        }
+
         if (mainCamera is null || (screen == m_sizedFor && mainCamera.OrthographicSize == cameraHeight))
         {
             return;

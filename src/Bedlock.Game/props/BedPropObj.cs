@@ -20,7 +20,8 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
     public const string SleepObjectName = "角色睡觉Obj";
     public const float SleepRaise = 0.25f;
     public const string SnoreObjectName = "Zz";
-    private static readonly Vector3 SnoreAt = new(0.3f, 0.22f, 0f);
+    // Beside the pillow end, out of the way of the coin labels that rise from the bed's middle.
+    private static readonly Vector3 SnoreAt = new(0.52f, 0.08f, 0f);
 
     private SceneObject? go2bed;
     private SpriteRenderer? sleepObj;

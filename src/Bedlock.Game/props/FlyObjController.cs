@@ -121,9 +121,11 @@ public sealed class FlyObjController : Component, IRoomFlyObj
         label.Transform.LocalScale = Vector3.Zero;
         label.Transform.WorldPosition = originPos;
         tweens.Move(obj, originPos + new Vector3(0f, 1f, 0f), RiseSeconds).SetEase(Ease.Linear).SetLink(obj);
+        // Pops up and holds its size, then drops away late: a label spends most of its flight near
+        // full size, where its amount reads, rather than passing slowly through unreadable sizes.
         tweens.Sequence()
-            .Append(tweens.Scale(obj, label.originalScale, RiseSeconds / 2f).SetEase(Ease.Linear))
-            .Append(tweens.Scale(obj, Vector3.Zero, RiseSeconds / 2f).SetEase(Ease.Linear))
+            .Append(tweens.Scale(obj, label.originalScale, RiseSeconds / 2f).SetEase(Ease.OutQuart))
+            .Append(tweens.Scale(obj, Vector3.Zero, RiseSeconds / 2f).SetEase(Ease.InQuart))
             .SetTarget(obj)
             .SetLink(obj);
     }

@@ -55,6 +55,22 @@ public sealed class MatchViewTests
             $"{room.Owner.Name} spans {min}..{max}; the view shows {viewMin}..{viewMax}");
     }
 
+    // A landscape window is much shorter than the map; showing all the rows the portrait window
+    // shows would shrink the room and every label in it. At most twelve cells span the short side.
+    [Theory]
+    [InlineData(540f, 960f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    public void The_short_side_of_the_window_spans_at_most_twelve_cells(float width, float height)
+    {
+        var (t, _) = Match(width, height);
+        t.Step();
+
+        float shortSide = Math.Min(width, height);
+        float cellPixels = 1f / t.Context.MainCamera!.UnitsPerPixel;
+        Assert.True(shortSide / cellPixels <= 12f, $"{shortSide / cellPixels:0.0} cells across the short side");
+    }
+
     [Fact]
     public void A_window_wider_than_the_map_shows_it_in_the_middle()
     {
