@@ -21,7 +21,7 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
     public const float SleepRaise = 0.25f;
     public const string SnoreObjectName = "Zz";
     // Beside the pillow end, out of the way of the coin labels that rise from the bed's middle.
-    private static readonly Vector3 SnoreAt = new(0.52f, 0.08f, 0f);
+    private static readonly Vector3 SnoreAt = new(0.56f, -0.14f, 0f);
 
     private SceneObject? go2bed;
     private SpriteRenderer? sleepObj;
