@@ -77,44 +77,28 @@ public sealed class CameraController : Component
     // Top before bottom and right before left. A map smaller than the view along an axis is
     // centred on that axis rather than pinned to its bottom-left corner, so a wide window shows
     // the dormitory in the middle with the same margin on both sides.
-    public Vector2 Clamp(Vector2 pos)
+    public Vector2 Clamp(Vector2 pos) =>
+        new(ClampAxis(pos.X, cameraWidth, LeftLimit, RightLimit), ClampAxis(pos.Y, cameraHeight, BottomLimit, TopLimit));
+
+    // The high edge is tested first, so the low one wins where both bite.
+    private static float ClampAxis(float at, float half, float low, float high)
     {
-        float x = pos.X, y = pos.Y;
-        if (TopLimit - BottomLimit <= 2f * cameraHeight)
+        if (high - low <= 2f * half)
         {
-            y = (TopLimit + BottomLimit) * 0.5f;
-        }
-        else
-        {
-            if (y + cameraHeight >= TopLimit)
-            {
-                y = TopLimit - cameraHeight;
-            }
-
-            if (y - cameraHeight <= BottomLimit)
-            {
-                y = BottomLimit + cameraHeight;
-            }
+            return (low + high) * 0.5f;
         }
 
-        if (RightLimit - LeftLimit <= 2f * cameraWidth)
+        if (at + half >= high)
         {
-            x = (RightLimit + LeftLimit) * 0.5f;
-        }
-        else
-        {
-            if (x + cameraWidth >= RightLimit)
-            {
-                x = RightLimit - cameraWidth;
-            }
-
-            if (x - cameraWidth <= LeftLimit)
-            {
-                x = LeftLimit + cameraWidth;
-            }
+            at = high - half;
         }
 
-        return new Vector2(x, y);
+        if (at - half <= low)
+        {
+            at = low + half;
+        }
+
+        return at;
     }
 
     // Puts the middle of an area (a room with its door) in the middle of the view, as far as the
