@@ -24,11 +24,20 @@ public sealed class CameraController : Component
     private bool openMapMove;
     private Vector3 lastTouch;
     private Vector2 m_sizedFor;
+    private float? m_authoredSize;
 
     // The level's half view height for a portrait window; when set, a landscape window shows fewer
     // rows (down to LandscapeShare of them), so a room stays as large on screen as in portrait
     // instead of shrinking to fit a map that is taller than wide. Unset, the camera's own size holds.
-    public float? AuthoredSize { get; set; }
+    public float? AuthoredSize
+    {
+        get => m_authoredSize;
+        set
+        {
+            m_authoredSize = value;
+            Resize();
+        }
+    }
 
     public const float LandscapeShare = 0.7f;
 
@@ -187,7 +196,7 @@ public sealed class CameraController : Component
     private void Resize()
     {
         var screen = Context.Input.ScreenSize;
-        if (mainCamera is not null && AuthoredSize is { } authored && screen.X > 0f)
+        if (mainCamera is not null && m_authoredSize is { } authored && screen.X > 0f)
         {
             mainCamera.OrthographicSize = authored * Math.Clamp(screen.Y / screen.X * 1.25f, LandscapeShare, 1f);
         }
