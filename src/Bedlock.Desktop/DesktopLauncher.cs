@@ -10,6 +10,12 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        if (DisplayCheck.Problem(options, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"Bedlock: {problem}");
+            return 1;
+        }
+
         InputScript? script = null;
         if (options.ScriptPath is { } path)
         {

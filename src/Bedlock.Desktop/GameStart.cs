@@ -3,6 +3,7 @@ using Bedlock.Engine.Rendering;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Res;
+using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Match;
 
 namespace Bedlock.Desktop;
@@ -33,6 +34,19 @@ public sealed class GameStart
 
         var main = GameMain.Instance(host)!;
         main.LanguageOverride = options.Language;
+
+        // Until the level of the quick match (or the start-up's end) there is nothing to draw.
+        LoadingCover.Show(context, options.StartMatch
+            ? () => main.levelMapObj is not null || start.Failed
+            : () => main.IsStartupFinished || start.Failed);
+
+        // The match controller has just narrowed the log to errors; a developer following a
+        // match widens it again here.
+        if (options.LogLevel is { } level)
+        {
+            context.Log.MinimumLevel = level;
+        }
+
         main.StartupFailed += _ =>
         {
             start.Failed = true;

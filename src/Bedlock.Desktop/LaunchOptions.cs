@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bedlock.Engine.Diagnostics;
 
 namespace Bedlock.Desktop;
 
@@ -17,6 +18,7 @@ public sealed class LaunchOptions
         "  --match             start a classic match straight away\n" +
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
         "  --lang NAME         language of the texts for this run (c_chs, ja, de, ...; default: the setting, else the system's)\n" +
+        "  --log LEVEL         log lines from LEVEL up: error (default), warning or info\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -44,6 +46,8 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
 
     public Bedlock.Game.Config.LanguageName? Language { get; private set; }
+    /// <summary>The log filter asked for with --log; null keeps the game's own (errors only).</summary>
+    public LogLevel? LogLevel { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -132,6 +136,22 @@ public sealed class LaunchOptions
                     }
 
                     o.Language = language;
+                    break;
+                case "--log":
+                    string? level = Next();
+                    o.LogLevel = level?.ToLowerInvariant() switch
+                    {
+                        "error" => Engine.Diagnostics.LogLevel.Error,
+                        "warning" => Engine.Diagnostics.LogLevel.Warning,
+                        "info" => Engine.Diagnostics.LogLevel.Info,
+                        _ => null,
+                    };
+                    if (o.LogLevel is null)
+                    {
+                        error = "--log needs error, warning or info";
+                        return null;
+                    }
+
                     break;
                 case "--window":
                     if (!TryParseSize(Next(), out int w, out int h))

@@ -49,6 +49,12 @@ public sealed class TextLabel : SceneRenderer
         }
     }
 
+    /// <summary>Colour of the rim drawn around every glyph; transparent draws none.</summary>
+    public Vector4 OutlineColor { get; set; }
+
+    /// <summary>Width of the rim in screen pixels, whatever the label's size.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Font key the backend resolves; null is the default font.</summary>
     public string? Font { get; set; }
 
@@ -103,6 +109,28 @@ public sealed class TextLabel : SceneRenderer
         float angle = mirrored ? MathF.Atan2(-m.M12, -m.M11) : MathF.Atan2(m.M12, m.M11);
         Vector2 anchor = view.ToScreen(m.M31, m.M32);
         Vector4 color = Color;
+        if (OutlineWidth > 0f && OutlineColor.W > 0f)
+        {
+            // Eight offset copies under the text make the rim; labels are few and short.
+            var rim = OutlineColor with { W = OutlineColor.W * color.W };
+            for (int k = 0; k < RimDirections.Length; k++)
+            {
+                EmitRuns(list, anchor + RimDirections[k] * OutlineWidth, pixelSize, angle, rim, plain: true);
+            }
+        }
+
+        EmitRuns(list, anchor, pixelSize, angle, color, plain: false);
+    }
+
+    private static readonly Vector2[] RimDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    // The rim ignores colour tags: every run is drawn in the rim colour.
+    private void EmitRuns(DrawList list, Vector2 anchor, float pixelSize, float angle, Vector4 color, bool plain)
+    {
         for (int i = 0; i < m_runs.Count; i++)
         {
             var run = m_runs[i];
@@ -121,7 +149,7 @@ public sealed class TextLabel : SceneRenderer
                 Origin = new Vector2(-m_runX[i], -m_runY[i]),
                 Scale = Vector2.One,
                 Rotation = -angle,
-                Color = run.IsTagged ? run.Color with { W = run.Color.W * color.W } : color,
+                Color = run.IsTagged && !plain ? run.Color with { W = run.Color.W * color.W } : color,
             });
         }
     }

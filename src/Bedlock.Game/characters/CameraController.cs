@@ -24,6 +24,22 @@ public sealed class CameraController : Component
     private bool openMapMove;
     private Vector3 lastTouch;
     private Vector2 m_sizedFor;
+    private float? m_authoredSize;
+
+    // The level's half view height for a portrait window; when set, a landscape window shows fewer
+    // rows (down to LandscapeShare of them), so a room stays as large on screen as in portrait
+    // instead of shrinking to fit a map that is taller than wide. Unset, the camera's own size holds.
+    public float? AuthoredSize
+    {
+        get => m_authoredSize;
+        set
+        {
+            m_authoredSize = value;
+            Resize();
+        }
+    }
+
+    public const float LandscapeShare = 0.7f;
 
     public bool IsGhostView => isGhostView;
 
@@ -67,32 +83,51 @@ public sealed class CameraController : Component
         }
     }
 
-    // Top before bottom and right before left, so a map smaller than the view sits on its
-    // bottom-left corner.
-    public Vector2 Clamp(Vector2 pos)
+    // Top before bottom and right before left. A map smaller than the view along an axis is
+    // centred on that axis rather than pinned to its bottom-left corner, so a wide window shows
+    // the dormitory in the middle with the same margin on both sides.
+    public Vector2 Clamp(Vector2 pos) =>
+        new(ClampAxis(pos.X, cameraWidth, LeftLimit, RightLimit), ClampAxis(pos.Y, cameraHeight, BottomLimit, TopLimit));
+
+    // The high edge is tested first, so the low one wins where both bite.
+    private static float ClampAxis(float at, float half, float low, float high)
     {
-        float x = pos.X, y = pos.Y;
-        if (y + cameraHeight >= TopLimit)
+        if (high - low <= 2f * half)
         {
-            y = TopLimit - cameraHeight;
+            return (low + high) * 0.5f;
         }
 
-        if (y - cameraHeight <= BottomLimit)
+        if (at + half >= high)
         {
-            y = BottomLimit + cameraHeight;
+            at = high - half;
         }
 
-        if (x + cameraWidth >= RightLimit)
+        if (at - half <= low)
         {
-            x = RightLimit - cameraWidth;
+            at = low + half;
         }
 
-        if (x - cameraWidth <= LeftLimit)
+        return at;
+    }
+
+    // Puts the middle of an area (a room with its door) in the middle of the view, as far as the
+    // map's edges let it. An area larger than the view keeps its top-left part in sight, where
+    // the rooms have their beds.
+    public void FrameArea(Vector2 min, Vector2 max)
+    {
+        Resize();
+        var centre = (min + max) * 0.5f;
+        if (max.X - min.X > 2f * cameraWidth)
         {
-            x = LeftLimit + cameraWidth;
+            centre.X = min.X + cameraWidth;
         }
 
-        return new Vector2(x, y);
+        if (max.Y - min.Y > 2f * cameraHeight)
+        {
+            centre.Y = max.Y - cameraHeight;
+        }
+
+        MoveTo(centre);
     }
 
     protected override void OnCreated()
@@ -161,6 +196,11 @@ public sealed class CameraController : Component
     private void Resize()
     {
         var screen = Context.Input.ScreenSize;
+        if (mainCamera is not null && m_authoredSize is { } authored && screen.X > 0f)
+        {
+            mainCamera.OrthographicSize = authored * Math.Clamp(screen.Y / screen.X * 1.25f, LandscapeShare, 1f);
+        }
+
         if (mainCamera is null || (screen == m_sizedFor && mainCamera.OrthographicSize == cameraHeight))
         {
             return;

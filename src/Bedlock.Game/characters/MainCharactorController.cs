@@ -16,6 +16,9 @@ public sealed class MainCharactorController : BaseCharactor
     private Vector3 newPos;
     private bool m_walkedThisFrame;
     private float m_lastH;
+    private long m_moveFrame = -1;
+    private Vector3 m_moveFrom;
+    private Vector2 m_moveDir;
 
     // The level's floor; a step into a wall or off the map is taken along the wall instead.
     public NavGrid? Walkable { get; set; }
@@ -66,9 +69,20 @@ public sealed class MainCharactorController : BaseCharactor
 
         // Frames between two physics steps build on the move still waiting, so the walk keeps its
         // speed whatever the frame rate rather than dropping the frames the step did not see.
+        // The joystick and the keys can both steer in one frame: their directions add up into one
+        // step of at most full speed instead of two steps.
+        long frame = Time.FrameCount;
+        if (frame != m_moveFrame || !newMove)
+        {
+            m_moveFrame = frame;
+            m_moveFrom = newMove ? newPos : Transform.WorldPosition;
+            m_moveDir = Vector2.Zero;
+        }
+
+        m_moveDir += new Vector2(h, v);
+        var dir = m_moveDir.LengthSquared() > 1f ? Vector2.Normalize(m_moveDir) : m_moveDir;
         float step = Time.DeltaTime * Charactor_Speed;
-        var from = newMove ? newPos : Transform.WorldPosition;
-        newPos = Reachable(from, from + new Vector3(h * step, v * step, 0f));
+        newPos = Reachable(m_moveFrom, m_moveFrom + new Vector3(dir.X * step, dir.Y * step, 0f));
         newMove = true;
         m_walkedThisFrame = true;
         if (h != 0f)

@@ -58,7 +58,7 @@ public sealed class BuildDevKeys : Component
         if (LastPlace is not { RoomCtr.RoomBuildController: { } build } place
             || ConfigController.InstanceNotAutoCreate(GameHost.Of(Context)) is not { } config)
         {
-            Log.Error("build key: click a place of your room first");
+            Log.Info("build key: click a place of your room first");
             return false;
         }
 
@@ -83,7 +83,7 @@ public sealed class BuildDevKeys : Component
 
         if (FirstAffordable(build, config) is not { } name)
         {
-            Log.Error("build key: nothing affordable to build yet");
+            Log.Info("build key: nothing affordable to build yet");
             GameSounds.Refused(host);
             return false;
         }
@@ -134,7 +134,6 @@ public sealed class BuildDevKeys : Component
     {
         m_place = place as UpLevelPlaceObj;
         var at = m_place?.TitlePos ?? default;
-        // The match shows only error-level lines, and these are meant to be seen.
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} asked on place ({1}, {2}) of {3}", what, at.X, at.Y, room.Owner.Name));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} asked on place ({1}, {2}) of {3}", what, at.X, at.Y, room.Owner.Name));
     }
 }

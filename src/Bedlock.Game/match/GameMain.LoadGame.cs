@@ -122,6 +122,7 @@ public sealed partial class GameMain
 
         camera.OrthographicSize = level.CameraSize;
         var view = camera.GetComponent<CameraController>() ?? camera.Owner.AddComponent<CameraController>();
+        view.AuthoredSize = level.CameraSize;
         var limits = level.CameraLimits;
         view.SetLimits(limits.X, limits.Y, limits.Z, limits.W);
         view.SetMapMove(false);

@@ -84,7 +84,7 @@ public sealed partial class GameMain
         Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);
 
         IsStartupFinished = true;
-        Log.Error("start-up finished");
+        Log.Info("start-up finished");
         StartupFinished?.Invoke();
     }
 

@@ -185,7 +185,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         StartRoutine(Startup());
         Time.TargetFrameRate = 60;
 
-        // Progress messages meant to be seen are logged at error level for this reason.
+        // Quiet by default; the desktop's --log option widens the filter after this.
         Log.MinimumLevel = LogLevel.Error;
     }
 

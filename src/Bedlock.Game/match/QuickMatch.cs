@@ -18,7 +18,7 @@ public static class QuickMatch
     {
         if (!main.IsStartupFinished || main.IsRunningGame)
         {
-            main.Log.Error($"quick match not started: {(main.IsRunningGame ? "a match is running" : "the game has not finished starting")}");
+            main.Log.Warning($"quick match not started: {(main.IsRunningGame ? "a match is running" : "the game has not finished starting")}");
             return false;
         }
 
@@ -27,7 +27,7 @@ public static class QuickMatch
         var ghosts = config?.GetAllGhostCharactors() ?? [];
         if (skins.Count == 0 || ghosts.Count == 0)
         {
-            main.Log.Error("quick match not started: the configuration has no sleeper or no ghost skin");
+            main.Log.Warning("quick match not started: the configuration has no sleeper or no ghost skin");
             return false;
         }
 

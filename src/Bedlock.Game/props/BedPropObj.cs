@@ -3,6 +3,7 @@ using Bedlock.Engine.Input;
 using Bedlock.Engine.Physics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Engine.Tweening;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
@@ -18,6 +19,9 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
 {
     public const string SleepObjectName = "角色睡觉Obj";
     public const float SleepRaise = 0.25f;
+    public const string SnoreObjectName = "Zz";
+    // Beside the pillow end, out of the way of the coin labels that rise from the bed's middle.
+    private static readonly Vector3 SnoreAt = new(0.56f, -0.14f, 0f);
 
     private SceneObject? go2bed;
     private SpriteRenderer? sleepObj;
@@ -57,6 +61,7 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
         sleepObj = sleep.AddComponent<SpriteRenderer>();
         sleepObj.SortingOrder = (int)TileLayer.Charactor;
         sleep.Transform.WorldPosition += new Vector3(0f, SleepRaise, 0f);
+        AddSnore(sleep);
         sleep.SetActive(false);
 
         if (createByPrefab && Owner.GetComponent<CircleCollider2D>() is { } own)
@@ -68,6 +73,22 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
             trigger = Owner.AddComponent<CircleCollider2D>();
             trigger.Radius *= 2f;
         }
+    }
+
+    // The "Zz" over the pillow is text rather than part of the picture, so it stays readable at any
+    // window size; it drifts up and back while the sleeper sleeps.
+    private void AddSnore(SceneObject sleep)
+    {
+        var snore = Context.Scene.CreateObject(SnoreObjectName, sleep);
+        var text = WorldLabels.Style(snore.AddComponent<TextLabel>(), WorldLabels.SmallSize);
+        text.Text = "Zz";
+        text.Color = new Vector4(0.92f, 0.95f, 1f, 1f);
+        text.SortingOrder = (int)TileLayer.Charactor + 1;
+        snore.Transform.LocalPosition = SnoreAt;
+        Context.Tweens.LocalMove(snore, SnoreAt + new Vector3(0.04f, 0.1f, 0f), 1.2f)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetLink(snore);
     }
 
     // A sleeper without a skin record lies here unseen; the bed is taken all the same, so the

@@ -10,17 +10,19 @@ using Bedlock.Game.Rooms;
 namespace Bedlock.Game.Props;
 
 // The "+n" labels that float up from a producer: one free label leaves every second, rises a cell
-// over 2 s, growing for the first second and shrinking away in the next.
+// over 2 s, growing for the first second and shrinking away in the next. Every controller takes
+// off on the whole seconds of the game clock: a label rising from the prop below then always
+// passes between two labels of the prop above instead of running into one of them.
 public sealed class FlyObjController : Component, IRoomFlyObj
 {
     public const float RiseSeconds = 2f;
-
-    private static readonly WaitForSeconds oneSecond = new(1f);
 
     private readonly List<FlyObjUI> listFly = [];
     private Vector3 originPos;
     private bool isStop = true;
     private Routine? m_loop;
+    private double m_nextBeat;
+    private WaitUntil? m_untilBeat;
 
     public bool IsStop => isStop;
 
@@ -98,8 +100,12 @@ public sealed class FlyObjController : Component, IRoomFlyObj
 
     private IEnumerator FlyLoop()
     {
+        m_untilBeat ??= new WaitUntil(() => Time.Time >= m_nextBeat);
+        m_nextBeat = Math.Ceiling(Time.Time);
         while (true)
         {
+            yield return m_untilBeat;
+            m_nextBeat = Math.Floor(Time.Time) + 1.0;
             foreach (var label in listFly)
             {
                 if (label.IsFree)
@@ -108,8 +114,6 @@ public sealed class FlyObjController : Component, IRoomFlyObj
                     break;
                 }
             }
-
-            yield return oneSecond;
         }
     }
 
@@ -121,9 +125,11 @@ public sealed class FlyObjController : Component, IRoomFlyObj
         label.Transform.LocalScale = Vector3.Zero;
         label.Transform.WorldPosition = originPos;
         tweens.Move(obj, originPos + new Vector3(0f, 1f, 0f), RiseSeconds).SetEase(Ease.Linear).SetLink(obj);
+        // Pops up and holds its size, then drops away late: a label spends most of its flight near
+        // full size, where its amount reads, rather than passing slowly through unreadable sizes.
         tweens.Sequence()
-            .Append(tweens.Scale(obj, label.originalScale, RiseSeconds / 2f).SetEase(Ease.Linear))
-            .Append(tweens.Scale(obj, Vector3.Zero, RiseSeconds / 2f).SetEase(Ease.Linear))
+            .Append(tweens.Scale(obj, label.originalScale, RiseSeconds / 2f).SetEase(Ease.OutQuart))
+            .Append(tweens.Scale(obj, Vector3.Zero, RiseSeconds / 2f).SetEase(Ease.InQuart))
             .SetTarget(obj)
             .SetLink(obj);
     }

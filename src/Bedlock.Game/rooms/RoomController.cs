@@ -103,12 +103,49 @@ public sealed partial class RoomController : Component, IMatchRoom
             mBuildController ??= Owner.AddComponent<BuildController>();
             mBuildController.Init(this);
             JoyController.InstanceNotAutoCreate(GameHost.Of(Context))?.Show(false);
-            Context.MainCamera?.GetComponent<CameraController>()?.SetMapMove(true);
+            if (Context.MainCamera?.GetComponent<CameraController>() is { } view)
+            {
+                view.SetMapMove(true);
+
+                // The view was on the bed in the room's corner; the sleeper wants the whole room.
+                if (TryGetArea(out var min, out var max))
+                {
+                    view.FrameArea(min, max);
+                }
+            }
         }
 
         MyDoorWayObj?.GetComponent<DoorWayObj>()?.HideButtons();
         MyDoorWayObj?.SetActive(false);
         return true;
+    }
+
+    // The cells of the room's places and of its door, in world units; false for a room with none.
+    public bool TryGetArea(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var place in upLevelObjDict.Values)
+        {
+            if (!place.Owner.IsDestroyed)
+            {
+                Grow(place.Transform.WorldPosition, ref min, ref max);
+            }
+        }
+
+        if (DoorObj is { } door)
+        {
+            Grow(door.Transform.WorldPosition, ref min, ref max);
+        }
+
+        return min.X <= max.X;
+    }
+
+    private static void Grow(Vector3 cellCentre, ref Vector2 min, ref Vector2 max)
+    {
+        var at = new Vector2(cellCentre.X, cellCentre.Y);
+        min = Vector2.Min(min, at - new Vector2(0.5f));
+        max = Vector2.Max(max, at + new Vector2(0.5f));
     }
 
     public void ShowAllLevelPlace()

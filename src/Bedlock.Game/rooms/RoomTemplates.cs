@@ -80,10 +80,9 @@ public static class RoomTemplates
         var width = 0.8f;
         back.Size = new Vector2(width + 0.04f, 0.14f);
         fill.Size = new Vector2(width, 0.1f);
-        var level = scene.CreateObject("Lv", bar).AddComponent<TextLabel>();
-        level.FontSize = 0.18f;
+        var level = WorldLabels.Style(scene.CreateObject("Lv", bar).AddComponent<TextLabel>(), WorldLabels.SmallSize);
         level.SortingOrder = (int)TileLayer.PropBlood + 2;
-        level.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        level.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
         var blood = bar.AddComponent<BloodController>();
         blood.baseSp = back;
         blood.bloodSp = fill;
@@ -124,17 +123,15 @@ public static class RoomTemplates
         {
             var label = scene.CreateObject("Fly" + i, obj);
             var icon = scene.CreateObject("icon", label).AddComponent<SpriteRenderer>();
-            icon.Size = new Vector2(0.5f, 0.5f);
-            icon.Transform.LocalPosition = new Vector3(-0.25f, 0f, 0f);
-            var text = scene.CreateObject("text", label).AddComponent<TextLabel>();
-            text.FontSize = 0.42f;
+            icon.Size = new Vector2(0.34f, 0.34f);
+            icon.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
+            var text = WorldLabels.Style(scene.CreateObject("text", label).AddComponent<TextLabel>(), WorldLabels.AmountSize);
             text.Alignment = TextAlignment.Left;
             text.Color = new Vector4(1f, 0.95f, 0.55f, 1f);
-            text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+            text.Transform.LocalPosition = new Vector3(-0.02f, 0f, 0f);
             var fly = label.AddComponent<FlyObjUI>();
-            // Full size at the top of the rise: the labels pulse up and down, so most of the time they
-            // show smaller than this; 1.5 keeps the amount readable in the portrait window.
-            fly.originalScale = new Vector3(1.5f, 1.5f, 1f);
+            // Narrower than a cell at full size, so the labels of neighbouring props never touch.
+            fly.originalScale = Vector3.One;
         }
 
         obj.AddComponent<FlyObjController>();

@@ -15,6 +15,12 @@ public class UpLevelPlaceObj : RoomPropsObj
     public const string ArrowObjectName = "提示升级";
     public const float BlinkSeconds = 2f;
 
+    // The arrow is a small mark in the cell's top-right corner, clear of the prop's middle and of
+    // the sleeper's face on the bed.
+    public static readonly Vector3 ArrowCorner = new(0.3f, 0.28f, 0f);
+    public const float ArrowScale = 0.6f;
+    private const float ArrowBounce = 0.08f;
+
     private RoomPropsObj? targetProp;
     private SpriteRenderer? upLevelSp;
     private bool isClickMove;
@@ -76,10 +82,10 @@ public class UpLevelPlaceObj : RoomPropsObj
 
         m_bounce.Kill();
         arrow.SetActive(open);
-        arrow.Transform.LocalPosition = Vector3.Zero;
+        arrow.Transform.LocalPosition = ArrowCorner;
         if (open)
         {
-            m_bounce = Context.Tweens.LocalMove(arrow, new Vector3(0f, 0.2f, 0f), 0.6f)
+            m_bounce = Context.Tweens.LocalMove(arrow, ArrowCorner + new Vector3(0f, ArrowBounce, 0f), 0.6f)
                 .SetEase(Ease.Linear)
                 .SetLoops(-1, LoopType.Yoyo)
                 .SetLink(arrow)
@@ -99,6 +105,16 @@ public class UpLevelPlaceObj : RoomPropsObj
         }
     }
 
+    // The dashed outline and its plus mark a free place; over a standing prop they would only
+    // clutter it, so they show again only once the place is free or its prop is dead.
+    protected override void OnLateUpdate()
+    {
+        if (defaultSpriteRender is not null)
+        {
+            defaultSpriteRender.Enabled = CheckEmpty;
+        }
+    }
+
     // A place is no prop kind of the configuration, so it looks up no record.
     protected override void OnCreated()
     {
@@ -115,7 +131,8 @@ public class UpLevelPlaceObj : RoomPropsObj
         upLevelSp = arrow.AddComponent<SpriteRenderer>();
         upLevelSp.Sprite = RoomAtlases.GetSprite(Context, AtlasType.UI, CodeSprites.UpgradeArrow);
         upLevelSp.SortingOrder = (int)TileLayer.Top;
-        arrow.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        arrow.Transform.LocalPosition = ArrowCorner;
+        arrow.Transform.LocalScale = new Vector3(ArrowScale, ArrowScale, 1f);
         arrow.SetActive(false);
 
         var click = SpriteClickHelper.Get(Owner)!;

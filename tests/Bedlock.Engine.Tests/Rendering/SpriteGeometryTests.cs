@@ -108,6 +108,34 @@ public class SpriteGeometryTests
         Assert.All(new[] { list[0], list[1], list[2] }, c => Assert.Equal(20f, c.FontSize));
     }
 
+    [Fact]
+    public void An_outlined_label_draws_its_rim_first_around_the_text_in_one_colour()
+    {
+        var f = new SceneFixture();
+        var label = f.Context.Scene.CreateObject("label").AddComponent<TextLabel>();
+        label.Text = "<color=red>+</color>3";
+        label.FontSize = 20f;
+        label.FontSizeUnit = FontSizeUnit.Pixels;
+        label.OutlineColor = new Vector4(0f, 0f, 0f, 1f);
+        label.OutlineWidth = 2f;
+        label.Color = new Vector4(1f, 1f, 1f, 0.5f);
+        f.Context.Step(TestContext.Frame);
+
+        var list = f.Context.Render.Build();
+
+        // Eight rim copies of both runs, then the runs themselves on top.
+        Assert.Equal(18, list.Count);
+        var text = list[16].Position;
+        for (int i = 0; i < 16; i++)
+        {
+            Assert.Equal(new Vector4(0f, 0f, 0f, 0.5f), list[i].Color);
+            Assert.Equal(2f, Vector2.Distance(text, list[i].Position), 3);
+        }
+
+        Assert.Equal(("+", new Vector4(1f, 0f, 0f, 0.5f)), (list[16].Text, list[16].Color));
+        Assert.Equal(("3", new Vector4(1f, 1f, 1f, 0.5f)), (list[17].Text, list[17].Color));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

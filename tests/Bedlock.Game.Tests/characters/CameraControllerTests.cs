@@ -55,12 +55,27 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_map_narrower_and_lower_than_the_view_sits_on_its_left_and_bottom_edges()
+    public void A_map_narrower_and_lower_than_the_view_stands_in_its_middle()
     {
         m_view.SetLimits(0f, 0f, 5f, 3f);
 
-        Assert.Equal(new Vector2(4f, 2f), m_view.Clamp(new Vector2(2.5f, 1.5f)));
-        Assert.Equal(new Vector2(4f, 2f), m_view.Clamp(new Vector2(-20f, 40f)));
+        Assert.Equal(new Vector2(2.5f, 1.5f), m_view.Clamp(new Vector2(2.5f, 1.5f)));
+        Assert.Equal(new Vector2(2.5f, 1.5f), m_view.Clamp(new Vector2(-20f, 40f)));
+
+        // Only the axis the view outgrows is centred; the other still keeps to the edges.
+        m_view.SetLimits(0f, 0f, 5f, 10f);
+        Assert.Equal(new Vector2(2.5f, 8f), m_view.Clamp(new Vector2(-20f, 40f)));
+    }
+
+    [Theory]
+    [InlineData(8f, 3f, 12f, 7f, 10f, 5f)]
+    [InlineData(0f, 0f, 3f, 3f, 4f, 2f)]
+    [InlineData(2f, 1f, 14f, 9f, 6f, 7f)]
+    public void Framing_an_area_centres_it_as_far_as_the_edges_allow(float minX, float minY, float maxX, float maxY, float x, float y)
+    {
+        m_view.FrameArea(new Vector2(minX, minY), new Vector2(maxX, maxY));
+
+        Assert.Equal(new Vector2(x, y), At);
     }
 
     [Fact]

@@ -216,6 +216,30 @@ public sealed class PlayerControlTests
         Assert.Equal(-2.5f, user.Transform.WorldPosition.X, 1);
     }
 
+    // The joystick steers left; a held key adds its own direction in the same frames.
+    [Theory]
+    [InlineData(Key.Left, -1f, 0f)]
+    [InlineData(Key.Right, 0f, 0f)]
+    [InlineData(Key.Up, -0.7071f, 0.7071f)]
+    public void The_joystick_and_a_key_together_walk_one_direction_at_most_at_full_speed(Key key, float x, float y)
+    {
+        Joystick();
+        var user = User();
+
+        Pointer(500f, 500f, true);
+        m_t.Context.Input.InjectKey(key, true);
+        Pointer(400f, 500f, true);
+        m_t.Step(59);
+        Pointer(400f, 500f, false);
+        m_t.Context.Input.InjectKey(key, false);
+        m_t.Step(2);
+
+        var walked = user.Transform.WorldPosition;
+        Assert.Equal(2.5f * x, walked.X, 1);
+        Assert.Equal(2.5f * y, walked.Y, 1);
+        Assert.True(new Vector2(walked.X, walked.Y).Length() <= 2.5f + 0.05f, $"walked {walked} in a second");
+    }
+
     private sealed class ButtonAt(Vector2 centre, float half) : IUiPointerProbe
     {
         public bool IsOverUi(Vector2 screenPosition) =>

@@ -28,7 +28,7 @@ public sealed class GameMainStartupTests
         Assert.Equal(LogLevel.Error, t.Context.Log.MinimumLevel);
 
         // The sample content loads without a single complaint, the language table included.
-        Assert.Equal(new[] { "start-up finished" }, t.Logged.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Empty(t.Logged.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message));
         Assert.True(main.Localization!.IsInit());
     }
 

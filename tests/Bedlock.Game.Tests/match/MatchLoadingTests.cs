@@ -36,8 +36,8 @@ public sealed class MatchLoadingTests
         Assert.True(level.Walkable!.IsWalkable(user.Transform.WorldPosition), "the user starts off the floor");
         Assert.Same(user.Owner, t.Context.MainCamera!.GetComponent<CameraController>()!.LockedObject);
         Assert.True(JoyController.InstanceNotAutoCreate(t.Host)!.Owner.ActiveSelf);
-        // Progress lines are logged at error level on purpose; nothing else may be.
-        string[] progress = ["start-up finished", "开始游戏"];
+        // The match start is announced at error level on purpose; nothing else may be.
+        string[] progress = ["开始游戏"];
         Assert.DoesNotContain(t.Logged, e => e.Level >= LogLevel.Error && !progress.Contains(e.Message));
 
         // The income of the walk to a room has started.

@@ -1,5 +1,6 @@
 using Bedlock.Game.Characters;
 using Bedlock.Game.Props;
+using Bedlock.Game.Rooms;
 using Bedlock.Game.Tests.Rooms;
 using static Bedlock.Game.Tests.Rooms.RoomFixture;
 
@@ -82,5 +83,38 @@ public sealed class ProducerTests
 
         m_f.T.Step(60 * 2 + 5);
         Assert.Equal([(3, 0), (6, 0)], seen);
+    }
+
+    // Two consoles one above the other, built at different moments: the labels of the lower one
+    // rise through the upper one's cell, and at no frame may two amounts cover each other.
+    [Fact]
+    public void Labels_of_stacked_producers_never_cover_each_other()
+    {
+        var room = m_f.R.Room(6, 4, [.. PlayableMarkers(), (1, 1, LevelLayers.UpgradePlace)]);
+        Assert.True(m_f.Sleeper<MainCharactorController>().AttachRoom(room));
+        var lower = (OutPutPropObj)m_f.Build(room, PropType.游戏机, BuildFixture.Console, Cell(1, 0));
+        m_f.T.Step(37);
+        var upper = (OutPutPropObj)m_f.Build(room, PropType.游戏机, BuildFixture.Console, Cell(1, 1));
+
+        int flying = 0;
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            m_f.T.Step();
+            var boxes = lower.PowerLabels!.Labels.Concat(upper.PowerLabels!.Labels)
+                .Where(l => l.Owner.ActiveInHierarchy && !l.IsFree)
+                .Select(l => (l.Transform.WorldPosition.Y, Half: 0.5f * l.mText!.FontSize * l.Transform.LocalScale.Y))
+                .ToList();
+            flying = Math.Max(flying, boxes.Count);
+            for (int a = 0; a < boxes.Count; a++)
+            {
+                for (int b = a + 1; b < boxes.Count; b++)
+                {
+                    float gap = MathF.Abs(boxes[a].Y - boxes[b].Y) - boxes[a].Half - boxes[b].Half;
+                    Assert.True(gap >= 0f, $"frame {frame}: two amounts overlap by {-gap:0.00} cells");
+                }
+            }
+        }
+
+        Assert.True(flying >= 3, "the labels never flew together");
     }
 }

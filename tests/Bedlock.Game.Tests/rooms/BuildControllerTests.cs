@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
@@ -226,6 +227,16 @@ public sealed class BuildControllerTests
         m_f.T.Step(65);
         Assert.True(place.IsArrowShown);
 
+        // Under the prop the place's dashed outline is gone and the arrow keeps to the corner,
+        // small, so it covers neither the prop's middle nor a sleeper's face.
+        var outline = place.GetComponent<SpriteRenderer>()!;
+        Assert.False(outline.Enabled);
+        var arrow = place.UpLevelArrow!.Transform;
+        var offset = arrow.WorldPosition - place.Transform.WorldPosition;
+        Assert.InRange(offset.X, 0.2f, 0.5f);
+        Assert.InRange(offset.Y, 0.15f, 0.5f);
+        Assert.True(arrow.LocalScale.X <= 0.6f);
+
         // The bed of this table has no second level, so its arrow never shows, and saying so
         // every second would flood the log.
         Assert.False(Place(room, 0, 2).IsArrowShown);
@@ -238,8 +249,10 @@ public sealed class BuildControllerTests
         user.Coin = 500;
         m_f.T.Step(65);
         build.DestroyPropInRoom(place);
+        m_f.T.Step();
         Assert.True(place.CheckEmpty);
         Assert.False(place.IsArrowShown);
+        Assert.True(outline.Enabled);
 
         build.BuildPropInRoom(place, BuildFixture.Mine);
         Assert.True(m_f.T.HasLog(LogLevel.Warning, "已经被占用!"));

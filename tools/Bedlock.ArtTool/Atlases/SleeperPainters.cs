@@ -68,8 +68,7 @@ public static class SleeperPainters
     {
         // Lies on the bed seen from above: head on the pillow, the rest under the bed's own blanket.
         figure.Head(c, 30, 34, 19, true);
+        // The game writes the "Zz" over it as text, so it reads at every window size.
         Ink.RoundRect(c, 46, 24, 40, 26, 10, figure.Pyjama, 3);
-        Ink.Stroke(c, Palette.Cream, 3f, 70, 4, 80, 4, 70, 14, 80, 14);
-        Ink.Stroke(c, Palette.Cream, 2.5f, 84, 14, 91, 14, 84, 21, 91, 21);
     }
 }

@@ -12,6 +12,8 @@ public static class CodeSprites
     public const string CloseDoor = "关门";
     public const string GoToBed = "上床";
     public const string UpgradeArrow = "向上箭头";
+    public const string JoyBase = "摇杆底";
+    public const string JoyKnob = "摇杆";
 
     public static readonly IReadOnlyList<(string Name, AtlasType Atlas)> All =
     [
@@ -23,5 +25,7 @@ public static class CodeSprites
         (CloseDoor, AtlasType.UI),
         (GoToBed, AtlasType.UI),
         (UpgradeArrow, AtlasType.UI),
+        (JoyBase, AtlasType.UI),
+        (JoyKnob, AtlasType.UI),
     ];
 }
