@@ -30,6 +30,9 @@ public sealed partial class Scene
     /// <summary>Components committed and not destroyed that receive an update hook.</summary>
     public int UpdateHookCount => m_updates.Count;
 
+    /// <summary>Components waiting for their start hook at the next frame.</summary>
+    internal int StartQueueCount => m_awaitingStart.Count;
+
     public SceneObject CreateObject(string name = "Object", SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
@@ -128,6 +131,11 @@ public sealed partial class Scene
         component.IsEnabledState = shouldBeEnabled;
         component.EngineEnabledChanged(shouldBeEnabled);
         Invoke(component, shouldBeEnabled ? HookKind.Enabled : HookKind.Disabled);
+        if (shouldBeEnabled)
+        {
+            // The enabled hook may have turned it off again; the queue checks the state itself.
+            QueueStart(component);
+        }
     }
 
     /// <summary>Deactivating an object ends the routines of its components.</summary>
