@@ -5,7 +5,10 @@ namespace Bedlock.Engine.Physics;
 /// <summary>
 /// The trigger physics of one engine context. At every fixed step it takes the enabled colliders'
 /// shapes, finds overlapping pairs through a spatial hash and compares them with the previous
-/// step's pairs to tell listeners about enters, stays and exits. Pairs are kept as 64-bit keys of
+/// step's pairs to tell listeners about enters, stays and exits. Most colliders of a level never
+/// move: a shape is worked out again only when its transform or its own size changed, the grid
+/// keeps unmoved colliders where they are, and the pairs of bounds between two unmoved colliders
+/// are carried over from the last step, so only moved colliders look for neighbours. Pairs are kept as 64-bit keys of
 /// two collider slots in two sorted arrays that swap roles each step, compared in one merge walk;
 /// sorting also makes the delivery order independent of the order colliders were found in, which
 /// keeps replays exact. With the grow-only buffers of the broad phase, a warmed-up step allocates
@@ -21,7 +24,11 @@ public sealed partial class PhysicsWorld : FrameSystem
     private readonly List<int> m_detachedSinceStep = new();
     private readonly List<int> m_freeAfterStep = new();
     private readonly SpatialHashGrid m_grid = new();
-    private ColliderProxy[] m_proxies = new ColliderProxy[64];
+    private ColliderShape[] m_shapes = new ColliderShape[64];
+    private long[] m_movedAtStep = new long[64];
+    private readonly List<int> m_moved = new();
+    private ulong[] m_candidates = new ulong[64];
+    private int m_candidateCount;
     private ulong[] m_current = new ulong[64];
     private ulong[] m_previous = new ulong[64];
     private int m_currentCount;
@@ -128,6 +135,7 @@ public sealed partial class PhysicsWorld : FrameSystem
 
         m_active.RemoveAt(last);
         collider.ActiveIndex = -1;
+        m_grid.Remove(collider.Slot);
         if (!collider.LeftSinceStep)
         {
             collider.LeftSinceStep = true;
@@ -160,44 +168,100 @@ public sealed partial class PhysicsWorld : FrameSystem
 
     private void FindPairs()
     {
-        int n = m_active.Count;
-        if (m_proxies.Length < n)
-        {
-            m_proxies = new ColliderProxy[Math.Max(n, m_proxies.Length * 2)];
-        }
+        UpdateShapes();
 
-        for (int i = 0; i < n; i++)
+        // Bounds that overlapped last step still do when neither side moved; the moved ones look
+        // for their neighbours again, and a pair of two moved colliders is found by the lower slot.
+        int kept = 0;
+        for (int i = 0; i < m_candidateCount; i++)
         {
-            var c = m_active[i];
-            ref ColliderProxy p = ref m_proxies[i];
-            p.Collider = c;
-            p.Shape = c.ComputeShape();
-            p.Bounds = p.Shape.Bounds;
-            p.Slot = c.Slot;
-            p.Layer = c.Owner.Layer;
-        }
-
-        var proxies = new ReadOnlySpan<ColliderProxy>(m_proxies, 0, n);
-        m_grid.Build(proxies);
-        var layers = Layers;
-        foreach (var (a, b) in m_grid.Pairs)
-        {
-            ref readonly ColliderProxy pa = ref proxies[a];
-            ref readonly ColliderProxy pb = ref proxies[b];
-            // Colliders of one object never pair: a prop with a body and a range must not trigger itself.
-            if (pa.Collider.Owner != pb.Collider.Owner
-                && layers.CanCollide(pa.Layer, pb.Layer)
-                && ColliderShape.Overlap(pa.Shape, pb.Shape))
+            ulong key = m_candidates[i];
+            int a = (int)(key >> 32), b = (int)(uint)key;
+            if (m_movedAtStep[a] != m_stepIndex && m_movedAtStep[b] != m_stepIndex && m_grid.Contains(a) && m_grid.Contains(b))
             {
-                AddCurrent(Key(pa.Slot, pb.Slot));
+                m_candidates[kept++] = key;
             }
         }
 
-        // Drop references so destroyed colliders are not kept alive by a stale buffer tail.
-        for (int i = n; i < m_proxies.Length && m_proxies[i].Collider is not null; i++)
+        m_candidateCount = kept;
+        var sink = new CandidateSink(this);
+        for (int i = 0; i < m_moved.Count; i++)
         {
-            m_proxies[i].Collider = null!;
+            m_grid.Query(m_moved[i], ref sink);
         }
+
+        var layers = Layers;
+        for (int i = 0; i < m_candidateCount; i++)
+        {
+            ulong key = m_candidates[i];
+            int a = (int)(key >> 32), b = (int)(uint)key;
+            var ca = m_slots[a]!;
+            var cb = m_slots[b]!;
+            // Colliders of one object never pair: a prop with a body and a range must not trigger itself.
+            if (ca.Owner != cb.Owner
+                && layers.CanCollide(ca.Owner.Layer, cb.Owner.Layer)
+                && ColliderShape.Overlap(m_shapes[a], m_shapes[b]))
+            {
+                AddCurrent(key);
+            }
+        }
+    }
+
+    /// <summary>Takes the shape of every enabled collider whose transform or size changed since
+    /// the last step, and moves it in the grid when its bounds changed.</summary>
+    private void UpdateShapes()
+    {
+        m_moved.Clear();
+        if (m_shapes.Length < m_slots.Count)
+        {
+            int size = Math.Max(m_slots.Count, m_shapes.Length * 2);
+            Array.Resize(ref m_shapes, size);
+            Array.Resize(ref m_movedAtStep, size);
+        }
+
+        for (int i = 0; i < m_active.Count; i++)
+        {
+            var c = m_active[i];
+            int slot = c.Slot;
+            bool entered = !m_grid.Contains(slot);
+            if (!entered && !c.ShapeMayHaveChanged)
+            {
+                continue;
+            }
+
+            var shape = c.ComputeShape();
+            c.MarkShapeTaken();
+            m_shapes[slot] = shape;
+            var bounds = shape.Bounds;
+            if (entered || bounds != m_grid.BoundsOf(slot))
+            {
+                m_grid.Place(slot, bounds);
+                m_movedAtStep[slot] = m_stepIndex;
+                m_moved.Add(slot);
+            }
+        }
+    }
+
+    private void AddCandidate(int a, int b)
+    {
+        if (m_candidateCount == m_candidates.Length)
+        {
+            Array.Resize(ref m_candidates, m_candidates.Length * 2);
+        }
+
+        m_candidates[m_candidateCount++] = Key(a, b);
+    }
+
+    private readonly struct CandidateSink : SpatialHashGrid.IPairSink
+    {
+        private readonly PhysicsWorld m_world;
+
+        public CandidateSink(PhysicsWorld world) => m_world = world;
+
+        // Two colliders that both moved: the one with the lower slot reports the pair.
+        public bool Skip(int slot, int other) => other < slot && m_world.m_movedAtStep[other] == m_world.m_stepIndex;
+
+        public void Add(int slot, int other) => m_world.AddCandidate(slot, other);
     }
 
     private void AddCurrent(ulong key)
