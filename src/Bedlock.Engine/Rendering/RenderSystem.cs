@@ -17,6 +17,10 @@ public sealed class RenderSystem : FrameSystem
     private readonly DrawOrderSort m_sort = new();
     private long m_nextSequence;
     private long m_build;
+    private ScreenMapping m_lastView;
+    private long m_viewStamp;
+    private int m_lastCount = -1;
+    private int m_lastLayersVersion = -1;
 
     internal RenderSystem(EngineContext context)
     {
@@ -106,11 +110,29 @@ public sealed class RenderSystem : FrameSystem
         var entries = m_sort.Reserve(m_live.Count);
         var layers = SortingLayers;
         MarkGroupedRenderers();
+        if (!SameView(view, m_lastView))
+        {
+            m_lastView = view;
+            m_viewStamp++;
+        }
+
+        // A renderer whose properties, transform and view did not change keeps last build's
+        // culling and command; when nothing changed at all, last build's order stands unsorted.
+        long stamp = m_viewStamp;
+        bool changed = Groups.Count > 0 || layers.Version != m_lastLayersVersion;
         int count = 0;
         for (int i = 0; i < m_live.Count; i++)
         {
             var r = m_live[i];
-            if (r.Color.W <= 0f || !r.TryGetWorldBounds(view, out Vector2 min, out Vector2 max) || !view.Overlaps(min, max))
+            if (!r.DrawStateUnchanged(stamp))
+            {
+                r.WasVisible = r.Color.W > 0f && r.TryGetWorldBounds(view, out Vector2 min, out Vector2 max) && view.Overlaps(min, max);
+                r.TakeDrawState(stamp);
+                r.CommandBuild = -1;
+                changed = true;
+            }
+
+            if (!r.WasVisible)
             {
                 continue;
             }
@@ -121,14 +143,31 @@ public sealed class RenderSystem : FrameSystem
             if (!slot.SameAs(entry))
             {
                 slot = entry;
+                changed = true;
             }
         }
 
         VisibleCount = count;
-        bool moved = m_sort.Sort(count, layers);
+        changed |= count != m_lastCount;
+        m_lastCount = count;
+        m_lastLayersVersion = layers.Version;
+        bool moved = changed && m_sort.Sort(count, layers);
+        long previous = m_build - 1;
         for (int i = 0; i < count; i++)
         {
-            entries[i].Renderer.Emit(m_frame, view);
+            var r = entries[i].Renderer;
+            int index = m_frame.Count;
+            if (r.CommandBuild == previous && r.CommandIndex == index)
+            {
+                m_frame.KeepSlot();
+            }
+            else
+            {
+                r.Emit(m_frame, view);
+            }
+
+            r.CommandIndex = index;
+            r.CommandBuild = m_build;
         }
 
         if (moved)
@@ -138,6 +177,10 @@ public sealed class RenderSystem : FrameSystem
 
         m_sort.Release(count);
     }
+
+    private static bool SameView(in ScreenMapping a, in ScreenMapping b) =>
+        a.Centre == b.Centre && a.PixelSize == b.PixelSize && a.UnitsPerPixel == b.UnitsPerPixel
+        && a.ViewMin == b.ViewMin && a.ViewMax == b.ViewMax;
 
     /// <summary>
     /// Tells every renderer under a group which group holds it, walking down from the outermost
