@@ -20,6 +20,7 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     private int m_drawVersionTaken = -1;
     private int m_transformVersionTaken = -1;
     private long m_viewTaken = -1;
+    private bool m_reusesCommand;
 
     /// <summary>Straight RGBA, 0..1; multiplies the picture.</summary>
     public Vector4 Color
@@ -84,12 +85,12 @@ public abstract class SceneRenderer : Component, IAlphaTarget
 
     /// <summary>Renderers that emit exactly one command, made only from their own properties, the
     /// transform and the view, may leave last build's command standing when none of them changed.</summary>
-    internal virtual bool ReusesDrawCommand => false;
+    private protected virtual bool ReusesDrawCommand => false;
 
     /// <summary>Nothing that places or colours this renderer changed since its state was taken
     /// under the view of <paramref name="viewStamp"/>: its culling and its command still hold.</summary>
     internal bool DrawStateUnchanged(long viewStamp) =>
-        ReusesDrawCommand && m_drawVersionTaken == m_drawVersion && m_viewTaken == viewStamp
+        m_reusesCommand && m_drawVersionTaken == m_drawVersion && m_viewTaken == viewStamp
         && m_transformVersionTaken == OwnTransform.Version;
 
     internal void TakeDrawState(long viewStamp)
@@ -124,6 +125,7 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     {
         Sequence = Context.Render.NextSequence();
         OwnTransform = Owner.Transform;
+        m_reusesCommand = ReusesDrawCommand;
     }
 
     internal override void EngineEnabledChanged(bool enabled)

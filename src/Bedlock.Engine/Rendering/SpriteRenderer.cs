@@ -60,7 +60,7 @@ public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
         }
     }
 
-    internal override bool ReusesDrawCommand => true;
+    private protected override bool ReusesDrawCommand => true;
 
     internal override bool TryGetWorldBounds(in ScreenMapping view, out Vector2 min, out Vector2 max)
     {
