@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : FrameSystem
     private readonly SpatialHashGrid m_grid = new();
     private ColliderShape[] m_shapes = new ColliderShape[64];
     private long[] m_movedAtStep = new long[64];
+    private int[] m_layerOf = new int[64];
+    private SceneObject?[] m_ownerOf = new SceneObject?[64];
     private readonly List<int> m_moved = new();
     private ulong[] m_candidates = new ulong[64];
     private int m_candidateCount;
@@ -77,8 +79,15 @@ public sealed partial class PhysicsWorld : FrameSystem
         Deliver();
         for (int i = 0; i < m_freeAfterStep.Count; i++)
         {
-            m_slots[m_freeAfterStep[i]] = null;
-            m_freeSlots.Push(m_freeAfterStep[i]);
+            int slot = m_freeAfterStep[i];
+            m_slots[slot] = null;
+            if (slot < m_ownerOf.Length)
+            {
+                // Not kept alive by a stale slot.
+                m_ownerOf[slot] = null;
+            }
+
+            m_freeSlots.Push(slot);
         }
 
         m_freeAfterStep.Clear();
@@ -169,9 +178,26 @@ public sealed partial class PhysicsWorld : FrameSystem
     private void FindPairs()
     {
         UpdateShapes();
+        var sink = new CandidateSink(this);
+        if (m_moved.Count * 2 > m_grid.MemberCount)
+        {
+            // Most of them moved (a crowd, or the first step): one walk over the grid beats a
+            // query per collider.
+            m_candidateCount = 0;
+            m_grid.AllPairs(ref sink);
+        }
+        else
+        {
+            CarryOverAndQueryMoved(ref sink);
+        }
 
-        // Bounds that overlapped last step still do when neither side moved; the moved ones look
-        // for their neighbours again, and a pair of two moved colliders is found by the lower slot.
+        NarrowPhase();
+    }
+
+    /// <summary>Bounds that overlapped last step still do when neither side moved; the moved ones
+    /// look for their neighbours again, and a pair of two moved colliders is found by the lower slot.</summary>
+    private void CarryOverAndQueryMoved(ref CandidateSink sink)
+    {
         int kept = 0;
         for (int i = 0; i < m_candidateCount; i++)
         {
@@ -184,22 +210,22 @@ public sealed partial class PhysicsWorld : FrameSystem
         }
 
         m_candidateCount = kept;
-        var sink = new CandidateSink(this);
         for (int i = 0; i < m_moved.Count; i++)
         {
             m_grid.Query(m_moved[i], ref sink);
         }
+    }
 
+    private void NarrowPhase()
+    {
         var layers = Layers;
         for (int i = 0; i < m_candidateCount; i++)
         {
             ulong key = m_candidates[i];
             int a = (int)(key >> 32), b = (int)(uint)key;
-            var ca = m_slots[a]!;
-            var cb = m_slots[b]!;
             // Colliders of one object never pair: a prop with a body and a range must not trigger itself.
-            if (ca.Owner != cb.Owner
-                && layers.CanCollide(ca.Owner.Layer, cb.Owner.Layer)
+            if (m_ownerOf[a] != m_ownerOf[b]
+                && layers.CanCollide(m_layerOf[a], m_layerOf[b])
                 && ColliderShape.Overlap(m_shapes[a], m_shapes[b]))
             {
                 AddCurrent(key);
@@ -217,12 +243,17 @@ public sealed partial class PhysicsWorld : FrameSystem
             int size = Math.Max(m_slots.Count, m_shapes.Length * 2);
             Array.Resize(ref m_shapes, size);
             Array.Resize(ref m_movedAtStep, size);
+            Array.Resize(ref m_layerOf, size);
+            Array.Resize(ref m_ownerOf, size);
         }
 
         for (int i = 0; i < m_active.Count; i++)
         {
             var c = m_active[i];
             int slot = c.Slot;
+            var owner = c.Owner;
+            m_ownerOf[slot] = owner;
+            m_layerOf[slot] = owner.Layer;
             bool entered = !m_grid.Contains(slot);
             if (!entered && !c.ShapeMayHaveChanged)
             {

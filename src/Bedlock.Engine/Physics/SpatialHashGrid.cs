@@ -200,6 +200,51 @@ internal sealed class SpatialHashGrid
         void Add(int slot, int other);
     }
 
+    /// <summary>
+    /// Calls <paramref name="found"/> once for every pair of members whose bounds overlap: one walk
+    /// over the buckets, cheaper than a query per member when most of them moved.
+    /// </summary>
+    public void AllPairs<TSink>(ref TSink found) where TSink : struct, IPairSink
+    {
+        for (int h = 0; h < m_heads.Length; h++)
+        {
+            for (int a = m_heads[h]; a != None; a = m_entryNext[a])
+            {
+                int sa = m_entrySlot[a];
+                int x = m_entryX[a], y = m_entryY[a];
+                for (int b = m_entryNext[a]; b != None; b = m_entryNext[b])
+                {
+                    int sb = m_entrySlot[b];
+                    if (m_entryX[b] == x && m_entryY[b] == y
+                        && Math.Max(m_x0[sa], m_x0[sb]) == x && Math.Max(m_y0[sa], m_y0[sb]) == y
+                        && m_bounds[sa].Overlaps(m_bounds[sb]))
+                    {
+                        found.Add(sa, sb);
+                    }
+                }
+            }
+        }
+
+        for (int k = 0; k < m_oversizedMembers.Count; k++)
+        {
+            int big = m_oversizedMembers[k];
+            for (int i = 0; i < m_members.Count; i++)
+            {
+                int other = m_members[i];
+                // Two oversized members meet once: when the lower slot is the one being walked.
+                if (other == big || (m_oversized[other] && other < big))
+                {
+                    continue;
+                }
+
+                if (m_bounds[big].Overlaps(m_bounds[other]))
+                {
+                    found.Add(big, other);
+                }
+            }
+        }
+    }
+
     private static int Hash(int x, int y) => (x * 73856093) ^ (y * 19349663);
 
     private void Clear()
