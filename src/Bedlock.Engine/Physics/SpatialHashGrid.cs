@@ -7,7 +7,7 @@ namespace Bedlock.Engine.Physics;
 /// would cover too many cells (a room-sized area) is kept aside and tested against everyone. The
 /// buffers only ever grow, so a warmed-up grid allocates nothing.
 /// </summary>
-internal sealed class SpatialHashGrid
+internal sealed partial class SpatialHashGrid
 {
     private const int None = -1;
     private float m_cellSize = 2f;
@@ -270,99 +270,6 @@ internal sealed class SpatialHashGrid
         // Clamped so far-off or broken coordinates land in an edge cell instead of wrapping.
         float c = MathF.Floor(v * m_inverseCell);
         return c >= 1e9f ? 1_000_000_000 : c <= -1e9f ? -1_000_000_000 : float.IsNaN(c) ? 0 : (int)c;
-    }
-
-    private void AddEntry(int slot, int x, int y)
-    {
-        if (m_liveEntries + 1 > m_heads.Length)
-        {
-            Rehash(m_heads.Length * 2);
-        }
-
-        int e;
-        if (m_freeEntry != None)
-        {
-            e = m_freeEntry;
-            m_freeEntry = m_entryNext[e];
-        }
-        else
-        {
-            EnsureEntryCapacity(m_entryCount + 1);
-            e = m_entryCount++;
-        }
-
-        m_entrySlot[e] = slot;
-        m_entryX[e] = x;
-        m_entryY[e] = y;
-        m_entryNextOfSlot[e] = m_firstEntry[slot];
-        m_firstEntry[slot] = e;
-        Link(e, Hash(x, y) & (m_heads.Length - 1));
-        m_liveEntries++;
-    }
-
-    private void Link(int e, int bucket)
-    {
-        int head = m_heads[bucket];
-        m_entryPrev[e] = None;
-        m_entryNext[e] = head;
-        if (head != None)
-        {
-            m_entryPrev[head] = e;
-        }
-
-        m_heads[bucket] = e;
-    }
-
-    private void RemoveEntry(int e)
-    {
-        int prev = m_entryPrev[e];
-        int next = m_entryNext[e];
-        if (prev != None)
-        {
-            m_entryNext[prev] = next;
-        }
-        else
-        {
-            m_heads[Hash(m_entryX[e], m_entryY[e]) & (m_heads.Length - 1)] = next;
-        }
-
-        if (next != None)
-        {
-            m_entryPrev[next] = prev;
-        }
-
-        m_entryNext[e] = m_freeEntry;
-        m_freeEntry = e;
-        m_liveEntries--;
-    }
-
-    private void Rehash(int size)
-    {
-        m_heads = new int[size];
-        Array.Fill(m_heads, None);
-        for (int i = 0; i < m_members.Count; i++)
-        {
-            for (int e = m_firstEntry[m_members[i]]; e != None; e = m_entryNextOfSlot[e])
-            {
-                Link(e, Hash(m_entryX[e], m_entryY[e]) & (size - 1));
-            }
-        }
-    }
-
-    private void EnsureEntryCapacity(int n)
-    {
-        if (m_entrySlot.Length >= n)
-        {
-            return;
-        }
-
-        int size = Math.Max(n, m_entrySlot.Length * 2);
-        Array.Resize(ref m_entrySlot, size);
-        Array.Resize(ref m_entryX, size);
-        Array.Resize(ref m_entryY, size);
-        Array.Resize(ref m_entryNext, size);
-        Array.Resize(ref m_entryPrev, size);
-        Array.Resize(ref m_entryNextOfSlot, size);
     }
 
     private void EnsureSlotCapacity(int n)
