@@ -47,6 +47,17 @@ public sealed class DrawList
         Count++;
     }
 
+    /// <summary>Counts the next <paramref name="count"/> slots in as they stand (see <see cref="KeepSlot"/>).</summary>
+    internal void KeepSlots(int count)
+    {
+        while (Count + count > m_items.Length)
+        {
+            Array.Resize(ref m_items, m_items.Length * 2);
+        }
+
+        Count += count;
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == m_items.Length)

@@ -8,7 +8,7 @@ namespace Bedlock.Engine.Rendering;
 /// headlessly, so the order and geometry can be tested without a window; the backend only
 /// replays the list. Building reuses its buffers and allocates nothing once they have grown.
 /// </summary>
-public sealed class RenderSystem : FrameSystem
+public sealed partial class RenderSystem : FrameSystem
 {
     private readonly EngineContext m_context;
     private readonly List<SceneRenderer> m_live = new();
@@ -17,10 +17,6 @@ public sealed class RenderSystem : FrameSystem
     private readonly DrawOrderSort m_sort = new();
     private long m_nextSequence;
     private long m_build;
-    private ScreenMapping m_lastView;
-    private long m_viewStamp;
-    private int m_lastCount = -1;
-    private int m_lastLayersVersion = -1;
 
     internal RenderSystem(EngineContext context)
     {
@@ -81,6 +77,7 @@ public sealed class RenderSystem : FrameSystem
 
         renderer.RegistryIndex = m_live.Count;
         m_live.Add(renderer);
+        DrawWrites++;
     }
 
     internal void Unregister(SceneRenderer renderer)
@@ -98,89 +95,8 @@ public sealed class RenderSystem : FrameSystem
         moved.RegistryIndex = index;
         m_live.RemoveAt(last);
         renderer.RegistryIndex = -1;
+        DrawWrites++;
     }
-
-    private void BuildScene(in ScreenMapping view)
-    {
-        if (view.PixelsPerUnit <= 0f)
-        {
-            return;
-        }
-
-        var entries = m_sort.Reserve(m_live.Count);
-        var layers = SortingLayers;
-        MarkGroupedRenderers();
-        if (!SameView(view, m_lastView))
-        {
-            m_lastView = view;
-            m_viewStamp++;
-        }
-
-        // A renderer whose properties, transform and view did not change keeps last build's
-        // culling and command; when nothing changed at all, last build's order stands unsorted.
-        long stamp = m_viewStamp;
-        bool changed = Groups.Count > 0 || layers.Version != m_lastLayersVersion;
-        int count = 0;
-        for (int i = 0; i < m_live.Count; i++)
-        {
-            var r = m_live[i];
-            if (!r.DrawStateUnchanged(stamp))
-            {
-                r.WasVisible = r.Color.W > 0f && r.TryGetWorldBounds(view, out Vector2 min, out Vector2 max) && view.Overlaps(min, max);
-                r.TakeDrawState(stamp);
-                r.CommandBuild = -1;
-                changed = true;
-            }
-
-            if (!r.WasVisible)
-            {
-                continue;
-            }
-
-            // Renderers come in last build's order, so the slot mostly holds this very entry already.
-            var entry = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
-            ref var slot = ref entries[count++];
-            if (!slot.SameAs(entry))
-            {
-                slot = entry;
-                changed = true;
-            }
-        }
-
-        VisibleCount = count;
-        changed |= count != m_lastCount;
-        m_lastCount = count;
-        m_lastLayersVersion = layers.Version;
-        bool moved = changed && m_sort.Sort(count, layers);
-        long previous = m_build - 1;
-        for (int i = 0; i < count; i++)
-        {
-            var r = entries[i].Renderer;
-            int index = m_frame.Count;
-            if (r.CommandBuild == previous && r.CommandIndex == index)
-            {
-                m_frame.KeepSlot();
-            }
-            else
-            {
-                r.Emit(m_frame, view);
-            }
-
-            r.CommandIndex = index;
-            r.CommandBuild = m_build;
-        }
-
-        if (moved)
-        {
-            KeepDrawingOrder(entries.AsSpan(0, count));
-        }
-
-        m_sort.Release(count);
-    }
-
-    private static bool SameView(in ScreenMapping a, in ScreenMapping b) =>
-        a.Centre == b.Centre && a.PixelSize == b.PixelSize && a.UnitsPerPixel == b.UnitsPerPixel
-        && a.ViewMin == b.ViewMin && a.ViewMax == b.ViewMax;
 
     /// <summary>
     /// Tells every renderer under a group which group holds it, walking down from the outermost

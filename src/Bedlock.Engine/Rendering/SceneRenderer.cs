@@ -21,6 +21,7 @@ public abstract class SceneRenderer : Component, IAlphaTarget
     private int m_transformVersionTaken = -1;
     private long m_viewTaken = -1;
     private bool m_reusesCommand;
+    private RenderSystem? m_render;
 
     /// <summary>Straight RGBA, 0..1; multiplies the picture.</summary>
     public Vector4 Color
@@ -100,8 +101,18 @@ public abstract class SceneRenderer : Component, IAlphaTarget
         m_viewTaken = viewStamp;
     }
 
+    /// <summary>Read once at attach from <see cref="ReusesDrawCommand"/>.</summary>
+    internal bool ReusesCommand => m_reusesCommand;
+
     /// <summary>Subclasses call this when a property their drawing is made from changes.</summary>
-    private protected void DrawChanged() => m_drawVersion++;
+    private protected void DrawChanged()
+    {
+        m_drawVersion++;
+        if (m_render is not null)
+        {
+            m_render.DrawWrites++;
+        }
+    }
 
     /// <summary>Slot in the render system's live list, -1 while unregistered.</summary>
     internal int RegistryIndex { get; set; } = -1;
@@ -126,6 +137,7 @@ public abstract class SceneRenderer : Component, IAlphaTarget
         Sequence = Context.Render.NextSequence();
         OwnTransform = Owner.Transform;
         m_reusesCommand = ReusesDrawCommand;
+        m_render = Context.Render;
     }
 
     internal override void EngineEnabledChanged(bool enabled)

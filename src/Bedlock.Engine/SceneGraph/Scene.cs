@@ -30,6 +30,10 @@ public sealed partial class Scene
     /// <summary>Components committed and not destroyed that receive an update hook.</summary>
     public int UpdateHookCount => m_updates.Count;
 
+    /// <summary>Bumped whenever some transform's world matrix may have changed; a scene whose
+    /// count stands still has not moved at all.</summary>
+    internal int TransformWrites { get; set; }
+
     /// <summary>Components waiting for their start hook at the next frame.</summary>
     internal int StartQueueCount => m_awaitingStart.Count;
 

@@ -235,6 +235,7 @@ public sealed class Transform
 
         m_dirty = true;
         m_version++;
+        Owner.Scene.TransformWrites++;
         for (int i = 0; i < m_children.Count; i++)
         {
             m_children[i].MarkDirty();
