@@ -35,6 +35,25 @@ public class UnchangedSpriteReuseTests
         Assert.Equal(expected, warm.Build());
     }
 
+    [Fact]
+    public void A_label_among_unchanged_sprites_shows_its_new_text_at_the_next_build()
+    {
+        var f = new SceneFixture();
+        f.Add("a");
+        var label = f.Context.Scene.CreateObject("label").AddComponent<TextLabel>();
+        label.Text = "+1";
+        f.Add("b", order: 2);
+        f.Context.Step(TestContext.Frame);
+        Assert.Equal("a +1 b", Names(f.Context.Render.Build()));
+        Assert.Equal("a +1 b", Names(f.Context.Render.Build()));
+
+        label.Text = "+2";
+        Assert.Equal("a +2 b", Names(f.Context.Render.Build()));
+    }
+
+    private static string Names(DrawList list) =>
+        string.Join(" ", list.Items.ToArray().Select(c => c.Text ?? c.Texture));
+
     /// <summary>A few dozen sprites, some on a parent, some rotated, one off screen, with a second
     /// sorting layer.</summary>
     private sealed class Twin
