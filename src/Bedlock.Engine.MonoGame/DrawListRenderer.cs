@@ -22,6 +22,8 @@ public sealed class DrawListRenderer : IDisposable
     private readonly List<TextRun> m_runs = new();
     private string? m_lastPath;
     private Texture2D? m_lastTexture;
+    private System.Numerics.Vector4 m_lastTint = System.Numerics.Vector4.One;
+    private Color m_lastPremultiplied = Color.White;
 
     public DrawListRenderer(GraphicsDevice device, TextureCache textures, FontLibrary? fonts)
     {
@@ -143,8 +145,15 @@ public sealed class DrawListRenderer : IDisposable
         var s = command.Source;
         var effects = (command.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
             | (command.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        // Most sprites of a frame share their tint (plain white), so the last conversion is kept.
+        if (command.Color != m_lastTint)
+        {
+            m_lastTint = command.Color;
+            m_lastPremultiplied = Premultiply(command.Color);
+        }
+
         m_batch.Draw(texture, new Vector2(command.Position.X, command.Position.Y), new Rectangle(s.X, s.Y, s.Width, s.Height),
-            Premultiply(command.Color), command.Rotation, new Vector2(command.Origin.X, command.Origin.Y),
+            m_lastPremultiplied, command.Rotation, new Vector2(command.Origin.X, command.Origin.Y),
             new Vector2(command.Scale.X, command.Scale.Y), effects, 0f);
     }
 

@@ -10,8 +10,18 @@ namespace Bedlock.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    private Vector2 m_size = Vector2.One;
+
     /// <summary>Width and height in the object's local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => m_size;
+        set
+        {
+            m_size = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Width and height in world units now.</summary>
     public Vector2 WorldSize => Vector2.Abs(Size) * AbsoluteScale();

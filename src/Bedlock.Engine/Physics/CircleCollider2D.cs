@@ -4,8 +4,18 @@ namespace Bedlock.Engine.Physics;
 /// a squashed object keeps a circle that covers it rather than an ellipse.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    private float m_radius = 0.5f;
+
     /// <summary>Radius in the object's local units; 0.5 covers a one-unit tile.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => m_radius;
+        set
+        {
+            m_radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Radius in world units now.</summary>
     public float WorldRadius

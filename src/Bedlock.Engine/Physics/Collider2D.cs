@@ -12,8 +12,21 @@ namespace Bedlock.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 m_offset;
+    private int m_shapeVersion;
+    private int m_shapeVersionTaken = -1;
+    private int m_transformVersionTaken = -1;
+
     /// <summary>Centre relative to the object, in the object's local frame (rotated and scaled with it).</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => m_offset;
+        set
+        {
+            m_offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>World-space rectangle around the collider now.</summary>
     public Bounds2D Bounds => ComputeShape().Bounds;
@@ -53,6 +66,19 @@ public abstract class Collider2D : Component
     }
 
     internal abstract ColliderShape ComputeShape();
+
+    /// <summary>The transform or the collider's own geometry changed since the physics step last
+    /// took the shape (it may have come back to the same place; the step compares the bounds).</summary>
+    internal bool ShapeMayHaveChanged => m_transformVersionTaken != Transform.Version || m_shapeVersionTaken != m_shapeVersion;
+
+    internal void MarkShapeTaken()
+    {
+        m_transformVersionTaken = Transform.Version;
+        m_shapeVersionTaken = m_shapeVersion;
+    }
+
+    /// <summary>Subclasses call this when a property their shape is made from changes.</summary>
+    private protected void ShapeChanged() => m_shapeVersion++;
 
     private readonly List<ITriggerListener> m_listeners = new(2);
     private int m_listenersVersion = -1;

@@ -5,7 +5,10 @@ namespace Bedlock.Engine.Physics;
 /// <summary>
 /// The trigger physics of one engine context. At every fixed step it takes the enabled colliders'
 /// shapes, finds overlapping pairs through a spatial hash and compares them with the previous
-/// step's pairs to tell listeners about enters, stays and exits. Pairs are kept as 64-bit keys of
+/// step's pairs to tell listeners about enters, stays and exits. Most colliders of a level never
+/// move: a shape is worked out again only when its transform or its own size changed, the grid
+/// keeps unmoved colliders where they are, and the pairs of bounds between two unmoved colliders
+/// are carried over from the last step, so only moved colliders look for neighbours. Pairs are kept as 64-bit keys of
 /// two collider slots in two sorted arrays that swap roles each step, compared in one merge walk;
 /// sorting also makes the delivery order independent of the order colliders were found in, which
 /// keeps replays exact. With the grow-only buffers of the broad phase, a warmed-up step allocates
@@ -21,7 +24,13 @@ public sealed partial class PhysicsWorld : FrameSystem
     private readonly List<int> m_detachedSinceStep = new();
     private readonly List<int> m_freeAfterStep = new();
     private readonly SpatialHashGrid m_grid = new();
-    private ColliderProxy[] m_proxies = new ColliderProxy[64];
+    private ColliderShape[] m_shapes = new ColliderShape[64];
+    private long[] m_movedAtStep = new long[64];
+    private int[] m_layerOf = new int[64];
+    private SceneObject?[] m_ownerOf = new SceneObject?[64];
+    private readonly List<int> m_moved = new();
+    private ulong[] m_candidates = new ulong[64];
+    private int m_candidateCount;
     private ulong[] m_current = new ulong[64];
     private ulong[] m_previous = new ulong[64];
     private int m_currentCount;
@@ -70,8 +79,15 @@ public sealed partial class PhysicsWorld : FrameSystem
         Deliver();
         for (int i = 0; i < m_freeAfterStep.Count; i++)
         {
-            m_slots[m_freeAfterStep[i]] = null;
-            m_freeSlots.Push(m_freeAfterStep[i]);
+            int slot = m_freeAfterStep[i];
+            m_slots[slot] = null;
+            if (slot < m_ownerOf.Length)
+            {
+                // Not kept alive by a stale slot.
+                m_ownerOf[slot] = null;
+            }
+
+            m_freeSlots.Push(slot);
         }
 
         m_freeAfterStep.Clear();
@@ -128,6 +144,7 @@ public sealed partial class PhysicsWorld : FrameSystem
 
         m_active.RemoveAt(last);
         collider.ActiveIndex = -1;
+        m_grid.Remove(collider.Slot);
         if (!collider.LeftSinceStep)
         {
             collider.LeftSinceStep = true;
@@ -156,48 +173,6 @@ public sealed partial class PhysicsWorld : FrameSystem
         m_leftSinceStep.Clear();
         m_freeAfterStep.AddRange(m_detachedSinceStep);
         m_detachedSinceStep.Clear();
-    }
-
-    private void FindPairs()
-    {
-        int n = m_active.Count;
-        if (m_proxies.Length < n)
-        {
-            m_proxies = new ColliderProxy[Math.Max(n, m_proxies.Length * 2)];
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            var c = m_active[i];
-            ref ColliderProxy p = ref m_proxies[i];
-            p.Collider = c;
-            p.Shape = c.ComputeShape();
-            p.Bounds = p.Shape.Bounds;
-            p.Slot = c.Slot;
-            p.Layer = c.Owner.Layer;
-        }
-
-        var proxies = new ReadOnlySpan<ColliderProxy>(m_proxies, 0, n);
-        m_grid.Build(proxies);
-        var layers = Layers;
-        foreach (var (a, b) in m_grid.Pairs)
-        {
-            ref readonly ColliderProxy pa = ref proxies[a];
-            ref readonly ColliderProxy pb = ref proxies[b];
-            // Colliders of one object never pair: a prop with a body and a range must not trigger itself.
-            if (pa.Collider.Owner != pb.Collider.Owner
-                && layers.CanCollide(pa.Layer, pb.Layer)
-                && ColliderShape.Overlap(pa.Shape, pb.Shape))
-            {
-                AddCurrent(Key(pa.Slot, pb.Slot));
-            }
-        }
-
-        // Drop references so destroyed colliders are not kept alive by a stale buffer tail.
-        for (int i = n; i < m_proxies.Length && m_proxies[i].Collider is not null; i++)
-        {
-            m_proxies[i].Collider = null!;
-        }
     }
 
     private void AddCurrent(ulong key)

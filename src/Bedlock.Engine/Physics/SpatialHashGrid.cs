@@ -1,33 +1,50 @@
 namespace Bedlock.Engine.Physics;
 
 /// <summary>
-/// The broad phase: a uniform grid stored as a hash of cell coordinates, rebuilt every step from
-/// the colliders' bounds into buffers that only ever grow. Each collider is entered in every cell
-/// its bounds touch, and a pair of overlapping bounds is reported once, by the cell that holds the
-/// lower-left corner of their overlap, so no set is needed to remove duplicates. Colliders that
-/// would cover too many cells (a room-sized area) are kept aside and tested against everyone.
+/// The broad phase: a uniform grid stored as a hash of cell coordinates that keeps its colliders
+/// from step to step, so a collider is entered again only when its bounds change. Members are
+/// named by their world slot. Each member is entered in every cell its bounds touch; a member that
+/// would cover too many cells (a room-sized area) is kept aside and tested against everyone. The
+/// buffers only ever grow, so a warmed-up grid allocates nothing.
 /// </summary>
-internal sealed class SpatialHashGrid
+internal sealed partial class SpatialHashGrid
 {
-    private const int EmptyHead = -1;
+    private const int None = -1;
     private float m_cellSize = 2f;
     private float m_inverseCell = 0.5f;
+
+    // Cell entries: doubly linked in their hash bucket, singly linked per member.
     private int[] m_heads = new int[64];
-    private int[] m_next = new int[64];
-    private int[] m_entryProxy = new int[64];
+    private int[] m_entrySlot = new int[64];
     private int[] m_entryX = new int[64];
     private int[] m_entryY = new int[64];
-    private int[] m_rangeX0 = new int[64];
-    private int[] m_rangeY0 = new int[64];
-    private int[] m_rangeX1 = new int[64];
-    private int[] m_rangeY1 = new int[64];
-    private bool[] m_isOversized = new bool[64];
-    private int[] m_oversized = new int[16];
-    private (int A, int B)[] m_pairs = new (int A, int B)[64];
-    private int m_pairCount;
-    private int m_oversizedCount;
+    private int[] m_entryNext = new int[64];
+    private int[] m_entryPrev = new int[64];
+    private int[] m_entryNextOfSlot = new int[64];
+    private int m_entryCount;
+    private int m_freeEntry = None;
+    private int m_liveEntries;
 
-    /// <summary>Edge of one grid cell in world units; about the size of a typical trigger works best.</summary>
+    // Members, by slot.
+    private bool[] m_inGrid = new bool[64];
+    private bool[] m_oversized = new bool[64];
+    private int[] m_firstEntry = new int[64];
+    private int[] m_memberIndex = new int[64];
+    private Bounds2D[] m_bounds = new Bounds2D[64];
+    private int[] m_x0 = new int[64];
+    private int[] m_y0 = new int[64];
+    private int[] m_x1 = new int[64];
+    private int[] m_y1 = new int[64];
+    private readonly List<int> m_members = new();
+    private readonly List<int> m_oversizedMembers = new();
+
+    public SpatialHashGrid()
+    {
+        Array.Fill(m_heads, None);
+    }
+
+    /// <summary>Edge of one grid cell in world units; about the size of a typical trigger works best.
+    /// Changing it empties the grid, so every collider is entered again at the next step.</summary>
     public float CellSize
     {
         get => m_cellSize;
@@ -40,112 +57,189 @@ internal sealed class SpatialHashGrid
 
             m_cellSize = value;
             m_inverseCell = 1f / value;
+            Clear();
         }
     }
 
     /// <summary>A collider spanning more cells than this is tested against all others instead.</summary>
     public int MaxCellsPerCollider { get; set; } = 64;
 
-    /// <summary>Proxy index pairs (lower index first) whose bounds overlap, from the last <see cref="Build"/>.</summary>
-    public ReadOnlySpan<(int A, int B)> Pairs => m_pairs.AsSpan(0, m_pairCount);
+    public int MemberCount => m_members.Count;
 
-    public void Build(ReadOnlySpan<ColliderProxy> proxies)
+    public bool Contains(int slot) => slot < m_inGrid.Length && m_inGrid[slot];
+
+    public ref readonly Bounds2D BoundsOf(int slot) => ref m_bounds[slot];
+
+    /// <summary>Enters the member with these bounds, or moves it; its cells are rewritten only when
+    /// the bounds now touch other cells.</summary>
+    public void Place(int slot, in Bounds2D bounds)
     {
-        m_pairCount = 0;
-        m_oversizedCount = 0;
-        int n = proxies.Length;
-        EnsureProxyCapacity(n);
-
-        int entries = 0;
-        for (int i = 0; i < n; i++)
+        EnsureSlotCapacity(slot + 1);
+        Range(bounds, out int x0, out int y0, out int x1, out int y1, out bool oversized);
+        if (m_inGrid[slot])
         {
-            ref readonly Bounds2D b = ref proxies[i].Bounds;
-            int x0 = Cell(b.Min.X);
-            int y0 = Cell(b.Min.Y);
-            int x1 = Cell(b.Max.X);
-            int y1 = Cell(b.Max.Y);
-            long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
-            bool oversized = cells > MaxCellsPerCollider || cells <= 0;
-            m_isOversized[i] = oversized;
-            if (oversized)
+            m_bounds[slot] = bounds;
+            if (oversized == m_oversized[slot] && (oversized
+                || (x0 == m_x0[slot] && y0 == m_y0[slot] && x1 == m_x1[slot] && y1 == m_y1[slot])))
             {
-                Append(ref m_oversized, m_oversizedCount++, i);
-                continue;
+                return;
             }
 
-            m_rangeX0[i] = x0;
-            m_rangeY0[i] = y0;
-            m_rangeX1[i] = x1;
-            m_rangeY1[i] = y1;
-            entries += (int)cells;
+            Remove(slot);
         }
 
-        int tableSize = 16;
-        while (tableSize < entries * 2)
+        m_inGrid[slot] = true;
+        m_bounds[slot] = bounds;
+        m_memberIndex[slot] = m_members.Count;
+        m_members.Add(slot);
+        m_oversized[slot] = oversized;
+        m_firstEntry[slot] = None;
+        if (oversized)
         {
-            tableSize <<= 1;
+            m_oversizedMembers.Add(slot);
+            return;
         }
 
-        if (m_heads.Length < tableSize)
+        (m_x0[slot], m_y0[slot], m_x1[slot], m_y1[slot]) = (x0, y0, x1, y1);
+        for (int y = y0; y <= y1; y++)
         {
-            m_heads = new int[tableSize];
-        }
-
-        EnsureEntryCapacity(entries);
-        int mask = tableSize - 1;
-        Array.Fill(m_heads, EmptyHead, 0, tableSize);
-
-        int e = 0;
-        for (int i = 0; i < n; i++)
-        {
-            if (m_isOversized[i])
+            for (int x = x0; x <= x1; x++)
             {
-                continue;
+                AddEntry(slot, x, y);
             }
+        }
+    }
 
-            for (int y = m_rangeY0[i]; y <= m_rangeY1[i]; y++)
+    public void Remove(int slot)
+    {
+        if (!Contains(slot))
+        {
+            return;
+        }
+
+        m_inGrid[slot] = false;
+        int index = m_memberIndex[slot];
+        int last = m_members[^1];
+        m_members[index] = last;
+        m_memberIndex[last] = index;
+        m_members.RemoveAt(m_members.Count - 1);
+        if (m_oversized[slot])
+        {
+            m_oversizedMembers.Remove(slot);
+            return;
+        }
+
+        for (int e = m_firstEntry[slot]; e != None;)
+        {
+            int next = m_entryNextOfSlot[e];
+            RemoveEntry(e);
+            e = next;
+        }
+
+        m_firstEntry[slot] = None;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="found"/> once for every member whose bounds overlap those of
+    /// <paramref name="slot"/>, except members the sink skips because the caller meets them from
+    /// their own side. Within the grid a pair is reported by the cell that holds the lower-left
+    /// corner of the overlap, so members sharing several cells are not reported again.
+    /// </summary>
+    public void Query<TSink>(int slot, ref TSink found) where TSink : struct, IPairSink
+    {
+        ref readonly Bounds2D own = ref m_bounds[slot];
+        if (m_oversized[slot])
+        {
+            for (int i = 0; i < m_members.Count; i++)
             {
-                for (int x = m_rangeX0[i]; x <= m_rangeX1[i]; x++)
+                int other = m_members[i];
+                if (other != slot && !found.Skip(slot, other) && own.Overlaps(m_bounds[other]))
                 {
-                    int h = Hash(x, y) & mask;
-                    m_entryProxy[e] = i;
-                    m_entryX[e] = x;
-                    m_entryY[e] = y;
-                    m_next[e] = m_heads[h];
-                    m_heads[h] = e;
-                    e++;
+                    found.Add(slot, other);
+                }
+            }
+
+            return;
+        }
+
+        int mask = m_heads.Length - 1;
+        for (int y = m_y0[slot]; y <= m_y1[slot]; y++)
+        {
+            for (int x = m_x0[slot]; x <= m_x1[slot]; x++)
+            {
+                for (int e = m_heads[Hash(x, y) & mask]; e != None; e = m_entryNext[e])
+                {
+                    int other = m_entrySlot[e];
+                    if (other == slot || m_entryX[e] != x || m_entryY[e] != y
+                        || Math.Max(m_x0[slot], m_x0[other]) != x || Math.Max(m_y0[slot], m_y0[other]) != y
+                        || found.Skip(slot, other) || !own.Overlaps(m_bounds[other]))
+                    {
+                        continue;
+                    }
+
+                    found.Add(slot, other);
                 }
             }
         }
 
-        for (int h = 0; h < tableSize; h++)
+        for (int i = 0; i < m_oversizedMembers.Count; i++)
         {
-            for (int a = m_heads[h]; a != EmptyHead; a = m_next[a])
+            int other = m_oversizedMembers[i];
+            if (!found.Skip(slot, other) && own.Overlaps(m_bounds[other]))
             {
-                for (int b = m_next[a]; b != EmptyHead; b = m_next[b])
+                found.Add(slot, other);
+            }
+        }
+    }
+
+    /// <summary>Where <see cref="Query"/> reports; a struct, so the calls inline.</summary>
+    public interface IPairSink
+    {
+        bool Skip(int slot, int other);
+
+        void Add(int slot, int other);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="found"/> once for every pair of members whose bounds overlap: one walk
+    /// over the buckets, cheaper than a query per member when most of them moved.
+    /// </summary>
+    public void AllPairs<TSink>(ref TSink found) where TSink : struct, IPairSink
+    {
+        for (int h = 0; h < m_heads.Length; h++)
+        {
+            for (int a = m_heads[h]; a != None; a = m_entryNext[a])
+            {
+                int sa = m_entrySlot[a];
+                int x = m_entryX[a], y = m_entryY[a];
+                for (int b = m_entryNext[a]; b != None; b = m_entryNext[b])
                 {
-                    if (m_entryX[a] == m_entryX[b] && m_entryY[a] == m_entryY[b])
+                    int sb = m_entrySlot[b];
+                    if (m_entryX[b] == x && m_entryY[b] == y
+                        && Math.Max(m_x0[sa], m_x0[sb]) == x && Math.Max(m_y0[sa], m_y0[sb]) == y
+                        && m_bounds[sa].Overlaps(m_bounds[sb]))
                     {
-                        TestInCell(proxies, m_entryProxy[a], m_entryProxy[b], m_entryX[a], m_entryY[a]);
+                        found.Add(sa, sb);
                     }
                 }
             }
         }
 
-        for (int k = 0; k < m_oversizedCount; k++)
+        for (int k = 0; k < m_oversizedMembers.Count; k++)
         {
-            int big = m_oversized[k];
-            for (int j = 0; j < n; j++)
+            int big = m_oversizedMembers[k];
+            for (int i = 0; i < m_members.Count; i++)
             {
-                // Two oversized colliders meet once: when the lower index is the one being walked.
-                if (j == big || (m_isOversized[j] && j < big))
+                int other = m_members[i];
+                // Two oversized members meet once: when the lower slot is the one being walked.
+                if (other == big || (m_oversized[other] && other < big))
                 {
                     continue;
                 }
 
-                if (proxies[big].Bounds.Overlaps(proxies[j].Bounds))
+                if (m_bounds[big].Overlaps(m_bounds[other]))
                 {
-                    AddPair(big, j);
+                    found.Add(big, other);
                 }
             }
         }
@@ -153,14 +247,22 @@ internal sealed class SpatialHashGrid
 
     private static int Hash(int x, int y) => (x * 73856093) ^ (y * 19349663);
 
-    private static void Append(ref int[] buffer, int index, int value)
+    private void Clear()
     {
-        if (index >= buffer.Length)
+        for (int i = m_members.Count - 1; i >= 0; i--)
         {
-            Array.Resize(ref buffer, buffer.Length * 2);
+            Remove(m_members[i]);
         }
+    }
 
-        buffer[index] = value;
+    private void Range(in Bounds2D b, out int x0, out int y0, out int x1, out int y1, out bool oversized)
+    {
+        x0 = Cell(b.Min.X);
+        y0 = Cell(b.Min.Y);
+        x1 = Cell(b.Max.X);
+        y1 = Cell(b.Max.Y);
+        long cells = ((long)x1 - x0 + 1) * ((long)y1 - y0 + 1);
+        oversized = cells > MaxCellsPerCollider || cells <= 0;
     }
 
     private int Cell(float v)
@@ -170,58 +272,22 @@ internal sealed class SpatialHashGrid
         return c >= 1e9f ? 1_000_000_000 : c <= -1e9f ? -1_000_000_000 : float.IsNaN(c) ? 0 : (int)c;
     }
 
-    private void TestInCell(ReadOnlySpan<ColliderProxy> proxies, int a, int b, int cellX, int cellY)
+    private void EnsureSlotCapacity(int n)
     {
-        // The cell of the overlap's lower-left corner is the larger of the two start cells, as the
-        // cell function is monotonic; checking that first, in integers, drops the duplicate reports
-        // of the other shared cells before any bounds are read.
-        if (Math.Max(m_rangeX0[a], m_rangeX0[b]) != cellX || Math.Max(m_rangeY0[a], m_rangeY0[b]) != cellY)
+        if (m_inGrid.Length >= n)
         {
             return;
         }
 
-        if (proxies[a].Bounds.Overlaps(proxies[b].Bounds))
-        {
-            AddPair(a, b);
-        }
-    }
-
-    private void AddPair(int a, int b)
-    {
-        if (m_pairCount == m_pairs.Length)
-        {
-            Array.Resize(ref m_pairs, m_pairs.Length * 2);
-        }
-
-        m_pairs[m_pairCount++] = a < b ? (a, b) : (b, a);
-    }
-
-    private void EnsureProxyCapacity(int n)
-    {
-        if (m_isOversized.Length >= n)
-        {
-            return;
-        }
-
-        int size = Math.Max(n, m_isOversized.Length * 2);
-        m_isOversized = new bool[size];
-        m_rangeX0 = new int[size];
-        m_rangeY0 = new int[size];
-        m_rangeX1 = new int[size];
-        m_rangeY1 = new int[size];
-    }
-
-    private void EnsureEntryCapacity(int entries)
-    {
-        if (m_next.Length >= entries)
-        {
-            return;
-        }
-
-        int size = Math.Max(entries, m_next.Length * 2);
-        m_next = new int[size];
-        m_entryProxy = new int[size];
-        m_entryX = new int[size];
-        m_entryY = new int[size];
+        int size = Math.Max(n, m_inGrid.Length * 2);
+        Array.Resize(ref m_inGrid, size);
+        Array.Resize(ref m_oversized, size);
+        Array.Resize(ref m_firstEntry, size);
+        Array.Resize(ref m_memberIndex, size);
+        Array.Resize(ref m_bounds, size);
+        Array.Resize(ref m_x0, size);
+        Array.Resize(ref m_y0, size);
+        Array.Resize(ref m_x1, size);
+        Array.Resize(ref m_y1, size);
     }
 }

@@ -35,6 +35,29 @@ public sealed class DrawList
         return ref slot;
     }
 
+    /// <summary>Counts the next slot in as it stands: the caller knows it already holds the command
+    /// it would write (the same renderer's, from the last build).</summary>
+    internal void KeepSlot()
+    {
+        if (Count == m_items.Length)
+        {
+            Array.Resize(ref m_items, m_items.Length * 2);
+        }
+
+        Count++;
+    }
+
+    /// <summary>Counts the next <paramref name="count"/> slots in as they stand (see <see cref="KeepSlot"/>).</summary>
+    internal void KeepSlots(int count)
+    {
+        while (Count + count > m_items.Length)
+        {
+            Array.Resize(ref m_items, m_items.Length * 2);
+        }
+
+        Count += count;
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == m_items.Length)

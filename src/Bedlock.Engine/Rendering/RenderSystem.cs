@@ -8,7 +8,7 @@ namespace Bedlock.Engine.Rendering;
 /// headlessly, so the order and geometry can be tested without a window; the backend only
 /// replays the list. Building reuses its buffers and allocates nothing once they have grown.
 /// </summary>
-public sealed class RenderSystem : FrameSystem
+public sealed partial class RenderSystem : FrameSystem
 {
     private readonly EngineContext m_context;
     private readonly List<SceneRenderer> m_live = new();
@@ -77,6 +77,7 @@ public sealed class RenderSystem : FrameSystem
 
         renderer.RegistryIndex = m_live.Count;
         m_live.Add(renderer);
+        DrawWrites++;
     }
 
     internal void Unregister(SceneRenderer renderer)
@@ -94,49 +95,7 @@ public sealed class RenderSystem : FrameSystem
         moved.RegistryIndex = index;
         m_live.RemoveAt(last);
         renderer.RegistryIndex = -1;
-    }
-
-    private void BuildScene(in ScreenMapping view)
-    {
-        if (view.PixelsPerUnit <= 0f)
-        {
-            return;
-        }
-
-        var entries = m_sort.Reserve(m_live.Count);
-        var layers = SortingLayers;
-        MarkGroupedRenderers();
-        int count = 0;
-        for (int i = 0; i < m_live.Count; i++)
-        {
-            var r = m_live[i];
-            if (r.Color.W <= 0f || !r.TryGetWorldBounds(view, out Vector2 min, out Vector2 max) || !view.Overlaps(min, max))
-            {
-                continue;
-            }
-
-            // Renderers come in last build's order, so the slot mostly holds this very entry already.
-            var entry = DrawOrderEntry.For(r, r.GroupBuild == m_build ? r.Group : null, layers);
-            ref var slot = ref entries[count++];
-            if (!slot.SameAs(entry))
-            {
-                slot = entry;
-            }
-        }
-
-        VisibleCount = count;
-        bool moved = m_sort.Sort(count, layers);
-        for (int i = 0; i < count; i++)
-        {
-            entries[i].Renderer.Emit(m_frame, view);
-        }
-
-        if (moved)
-        {
-            KeepDrawingOrder(entries.AsSpan(0, count));
-        }
-
-        m_sort.Release(count);
+        DrawWrites++;
     }
 
     /// <summary>

@@ -13,16 +13,54 @@ namespace Bedlock.Engine.Rendering;
 public sealed class SpriteRenderer : SceneRenderer, ISpriteFrameTarget
 {
     private Matrix3x2 m_drawMatrix;
+    private Sprite? m_sprite;
+    private bool m_flipX;
+    private bool m_flipY;
+    private Vector2? m_size;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => m_sprite;
+        set
+        {
+            m_sprite = value;
+            DrawChanged();
+        }
+    }
 
     /// <summary>Mirror about the pivot, horizontally (a character facing left).</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => m_flipX;
+        set
+        {
+            m_flipX = value;
+            DrawChanged();
+        }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => m_flipY;
+        set
+        {
+            m_flipY = value;
+            DrawChanged();
+        }
+    }
 
     /// <summary>World size before the transform's scale; null draws at the sprite's own size.</summary>
-    public Vector2? Size { get; set; }
+    public Vector2? Size
+    {
+        get => m_size;
+        set
+        {
+            m_size = value;
+            DrawChanged();
+        }
+    }
+
+    private protected override bool ReusesDrawCommand => true;
 
     internal override bool TryGetWorldBounds(in ScreenMapping view, out Vector2 min, out Vector2 max)
     {

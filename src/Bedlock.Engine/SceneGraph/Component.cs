@@ -29,6 +29,12 @@ public abstract class Component
     /// <summary>True once <see cref="OnStarted"/> has run.</summary>
     public bool IsStarted { get; internal set; }
 
+    /// <summary>Joined the hook lists at a commit point; only then can it start.</summary>
+    internal bool IsCommitted { get; set; }
+
+    /// <summary>In the scene's start queue, so it is queued once however often it is toggled.</summary>
+    internal bool IsStartQueued { get; set; }
+
     /// <summary>Whether the enabled hook last ran (and the disabled hook has not run since).</summary>
     internal bool IsEnabledState { get; set; }
 

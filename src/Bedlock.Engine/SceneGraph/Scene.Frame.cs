@@ -3,13 +3,19 @@ namespace Bedlock.Engine.SceneGraph;
 /// <summary>The frame-phase half of the scene: hook dispatch and the commit point.</summary>
 public sealed partial class Scene
 {
+    /// <summary>
+    /// Starts the queued components. Only components able to start are queued (committed, enabled
+    /// and on an active object), so a scene full of hidden panels costs nothing here; one that is
+    /// disabled again before its turn goes back to waiting and is queued when it is enabled.
+    /// </summary>
     internal void RunStarts()
     {
-        int write = 0;
-        for (int read = 0; read < m_awaitingStart.Count; read++)
+        // Starts that enable other components queue them behind, and they start in this pass.
+        for (int i = 0; i < m_awaitingStart.Count; i++)
         {
-            var c = m_awaitingStart[read];
-            if (c.IsDestroyed)
+            var c = m_awaitingStart[i];
+            c.IsStartQueued = false;
+            if (c.IsDestroyed || c.IsStarted)
             {
                 continue;
             }
@@ -19,14 +25,21 @@ public sealed partial class Scene
                 c.IsStarted = true;
                 Invoke(c, HookKind.Started);
             }
-            else
-            {
-                // A disabled component starts the first frame it is enabled.
-                m_awaitingStart[write++] = c;
-            }
         }
 
-        m_awaitingStart.RemoveRange(write, m_awaitingStart.Count - write);
+        m_awaitingStart.Clear();
+    }
+
+    /// <summary>Queues a committed component for its start once it is able to start.</summary>
+    private void QueueStart(Component c)
+    {
+        if (c.IsStartQueued || c.IsStarted || c.IsDestroyed || !c.IsCommitted || !c.IsEnabledState)
+        {
+            return;
+        }
+
+        c.IsStartQueued = true;
+        m_awaitingStart.Add(c);
     }
 
     internal void RunPhysicsSteps() => Run(m_physicsSteps, HookKind.PhysicsStep);
@@ -89,7 +102,8 @@ public sealed partial class Scene
                 m_physicsSteps.Add(c);
             }
 
-            m_awaitingStart.Add(c);
+            c.IsCommitted = true;
+            QueueStart(c);
         }
 
         m_pendingAdds.Clear();

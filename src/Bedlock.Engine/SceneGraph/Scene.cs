@@ -30,6 +30,13 @@ public sealed partial class Scene
     /// <summary>Components committed and not destroyed that receive an update hook.</summary>
     public int UpdateHookCount => m_updates.Count;
 
+    /// <summary>Bumped whenever some transform's world matrix may have changed; a scene whose
+    /// count stands still has not moved at all.</summary>
+    internal int TransformWrites { get; set; }
+
+    /// <summary>Components waiting for their start hook at the next frame.</summary>
+    internal int StartQueueCount => m_awaitingStart.Count;
+
     public SceneObject CreateObject(string name = "Object", SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
@@ -128,6 +135,11 @@ public sealed partial class Scene
         component.IsEnabledState = shouldBeEnabled;
         component.EngineEnabledChanged(shouldBeEnabled);
         Invoke(component, shouldBeEnabled ? HookKind.Enabled : HookKind.Disabled);
+        if (shouldBeEnabled)
+        {
+            // The enabled hook may have turned it off again; the queue checks the state itself.
+            QueueStart(component);
+        }
     }
 
     /// <summary>Deactivating an object ends the routines of its components.</summary>

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix3x2 m_world = Matrix3x2.Identity;
     private float m_worldZ;
     private bool m_dirty = true;
+    private int m_version;
 
     internal Transform(SceneObject owner)
     {
@@ -25,6 +26,10 @@ public sealed class Transform
     public SceneObject Owner { get; }
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Changes whenever the world matrix may have changed (this transform or one above it
+    /// was written), so systems can keep what they worked out from it until then.</summary>
+    internal int Version => m_version;
 
     public IReadOnlyList<Transform> Children => m_children;
 
@@ -229,6 +234,8 @@ public sealed class Transform
         }
 
         m_dirty = true;
+        m_version++;
+        Owner.Scene.TransformWrites++;
         for (int i = 0; i < m_children.Count; i++)
         {
             m_children[i].MarkDirty();

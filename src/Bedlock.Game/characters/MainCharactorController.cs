@@ -15,6 +15,8 @@ public sealed class MainCharactorController : BaseCharactor
     private bool newMove;
     private Vector3 newPos;
     private bool m_walkedThisFrame;
+    private string? m_idleStateOf;
+    private string m_idleState = "";
     private float m_lastH;
     private long m_moveFrame = -1;
     private Vector3 m_moveFrom;
@@ -179,7 +181,14 @@ public sealed class MainCharactorController : BaseCharactor
             return;
         }
 
-        string idle = idleName + SkinAnimation.IdleSuffix;
+        // Asked every frame: built once per skin, not once per frame.
+        if (!ReferenceEquals(m_idleStateOf, idleName))
+        {
+            m_idleStateOf = idleName;
+            m_idleState = idleName + SkinAnimation.IdleSuffix;
+        }
+
+        string idle = m_idleState;
         mAnimator.Play(!m_walkedThisFrame && mAnimator.HasState(idle) ? idle : idleName);
         if (mAnimator.Owner.GetComponent<SpriteRenderer>() is { } renderer && m_lastH != 0f)
         {

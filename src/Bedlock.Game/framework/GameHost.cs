@@ -35,6 +35,11 @@ public sealed class GameHost
         }
 
         ProfileStore = profileStore ?? new MemoryProfileStore();
+
+        // Pulses and floating labels make tweens every second of a match; reusing ended ones keeps
+        // the match free of garbage. Safe because the game keeps tweens only through handles,
+        // which go inert when their tween ends, never as tween references.
+        context.Tweens.RecycleTweens = true;
         if (!s_hosts.TryAdd(context, this))
         {
             throw new InvalidOperationException("this engine context already has a game host");

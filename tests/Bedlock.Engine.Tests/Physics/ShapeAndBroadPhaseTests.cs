@@ -91,6 +91,76 @@ public class ShapeAndBroadPhaseTests
         }
     }
 
+    /// <summary>The grid keeps unmoved colliders and carries their pairs over; whatever changes
+    /// between steps (a few moving, resizing, switching off and on, riding a moving parent, a new
+    /// cell size) the pairs must stay those a test of every pair finds.</summary>
+    [Fact]
+    public void Pairs_stay_exact_while_some_colliders_move_resize_switch_or_ride_a_parent()
+    {
+        var f = new PhysicsFixture();
+        var random = new Random(7);
+        var carrier = f.Context.Scene.CreateObject("carrier");
+        var colliders = new List<Collider2D>();
+        for (int i = 0; i < 120; i++)
+        {
+            var at = new Vector2((float)random.NextDouble() * 16f - 8f, (float)random.NextDouble() * 16f - 8f);
+            float size = i % 30 == 0 ? 11f : (float)random.NextDouble() * 1.2f + 0.1f;
+            var c = Add(f, "c" + i, at, i % 2 == 0 ? size : -size);
+            if (i % 6 == 0)
+            {
+                c.Owner.SetParent(carrier);
+            }
+
+            colliders.Add(c);
+        }
+
+        for (int step = 0; step < 60; step++)
+        {
+            var c = colliders[random.Next(colliders.Count)];
+            switch (step % 6)
+            {
+                case 0: c.Transform.LocalPosition += new Vector3((float)random.NextDouble() * 3f - 1.5f, (float)random.NextDouble() * 3f - 1.5f, 0f); break;
+                case 1: carrier.Transform.LocalPosition += new Vector3(0.7f, -0.4f, 0f); break;
+                case 2: c.Enabled = !c.Enabled; break;
+                case 3:
+                    if (c is CircleCollider2D circle)
+                    {
+                        circle.Radius *= 1.8f;
+                    }
+                    else
+                    {
+                        ((BoxCollider2D)c).Size *= 0.5f;
+                    }
+
+                    break;
+                case 4: c.Offset += new Vector2(0.9f, 0f); break;
+                default:
+                    c.Owner.SetActive(!c.Owner.ActiveSelf);
+                    if (step == 29)
+                    {
+                        f.World.CellSize = 0.7f;
+                    }
+
+                    break;
+            }
+
+            // A position written back unchanged moves nothing.
+            colliders[step].Transform.LocalPosition = colliders[step].Transform.LocalPosition;
+            f.Step();
+            int expected = 0;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                for (int j = i + 1; j < colliders.Count; j++)
+                {
+                    bool both = colliders[i].IsActiveAndEnabled && colliders[j].IsActiveAndEnabled;
+                    expected += both && colliders[i].Overlaps(colliders[j]) ? 1 : 0;
+                }
+            }
+
+            Assert.Equal(expected, f.World.PairCount);
+        }
+    }
+
     [Fact]
     public void A_collider_at_a_broken_position_is_kept_out_of_pairs_without_failing_the_step()
     {

@@ -109,6 +109,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Only_components_able_to_start_wait_for_a_start_and_each_starts_once()
+    {
+        var context = TestContext.Create();
+        var hidden = context.Scene.CreateObject("hidden panel");
+        hidden.SetActive(false);
+        var sleeping = Enumerable.Range(0, 50).Select(i => context.Scene.CreateObject("item", hidden).AddComponent<Recorder>()).ToList();
+        var switchedOff = context.Scene.CreateObject("off").AddComponent<Recorder>();
+        switchedOff.Enabled = false;
+        var toggled = context.Scene.CreateObject("toggled").AddComponent<Recorder>();
+        var doomed = context.Scene.CreateObject("doomed").AddComponent<Recorder>();
+        context.Step(TestContext.Frame);
+
+        // Committed: only the two enabled ones on active objects are queued, not the hidden fifty.
+        Assert.Equal(2, context.Scene.StartQueueCount);
+        toggled.Enabled = false;
+        toggled.Enabled = true;
+        doomed.Owner.DestroyImmediate();
+        context.Step(TestContext.Frame);
+        Assert.Equal(0, context.Scene.StartQueueCount);
+        Assert.Single(toggled.Calls, c => c == "started");
+        Assert.DoesNotContain("started", doomed.Calls);
+
+        // Able to start later: queued then, and started at the next frame, once.
+        hidden.SetActive(true);
+        switchedOff.Enabled = true;
+        switchedOff.Enabled = false;
+        switchedOff.Enabled = true;
+        Assert.Equal(51, context.Scene.StartQueueCount);
+        context.Step(TestContext.Frame);
+        context.Step(TestContext.Frame);
+        Assert.All(sleeping.Append(switchedOff), r => Assert.Single(r.Calls, c => c == "started"));
+        Assert.Equal(0, context.Scene.StartQueueCount);
+    }
+
+    [Fact]
     public void DestroyImmediate_runs_hooks_at_once_for_the_whole_subtree()
     {
         var context = TestContext.Create();

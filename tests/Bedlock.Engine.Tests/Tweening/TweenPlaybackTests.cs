@@ -220,6 +220,29 @@ public class TweenPlaybackTests
         Assert.True(second.IsActive);
     }
 
+    [Fact]
+    public void A_stale_sequence_handle_is_inert_on_the_instance_in_its_new_use()
+    {
+        var context = TestContext.Create();
+        context.Tweens.RecycleTweens = true;
+        var icon = context.Scene.CreateObject("icon");
+        var firstUse = context.Tweens.Sequence();
+        firstUse.Append(context.Tweens.Scale(icon, 2f, 0.1f));
+        var stale = firstUse.Handle;
+        Run(context, 0.3f);
+        Assert.False(stale.IsActive);
+
+        var secondUse = context.Tweens.Sequence();
+        secondUse.Append(context.Tweens.Scale(icon, 3f, 1f));
+        Assert.Same(firstUse, secondUse);
+
+        stale.Kill(complete: true);
+        Assert.False(stale.IsActive);
+        Assert.True(secondUse.Handle.IsActive);
+        Run(context, 0.5f);
+        Assert.InRange(icon.Transform.LocalScale.X, 2.1f, 2.9f);
+    }
+
     [Theory]
     // start (0,0), then (3,0), then (3,4): 7 units long, linear over 1 s
     [InlineData(0.3, 2.1, 0.0)]

@@ -31,6 +31,21 @@ public sealed class ProducerTests
     }
 
     [Fact]
+    public void Once_warm_a_paying_mine_pulses_and_floats_its_labels_without_allocating()
+    {
+        var (room, sleeper) = m_f.Occupied();
+        m_f.Build(room, PropType.铜矿, BuildFixture.Mine, Cell(1, 0));
+        m_f.T.Step(60 * 5);
+        Assert.True(m_f.T.Context.Tweens.RecycleTweens);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int coins = sleeper.Coin;
+        m_f.T.Step(60 * 5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sleeper.Coin > coins);
+    }
+
+    [Fact]
     public void A_level_up_takes_effect_at_the_next_payment_and_adds_no_resource_the_prop_did_not_yield()
     {
         var (room, sleeper) = m_f.Occupied();
