@@ -159,8 +159,8 @@ public static class TmxReader
         // Checked before anything is allocated for the cells.
         public (int Width, int Height) Size(XElement e)
         {
-            int width = Int(e, "width", 0, MaxSide);
-            int height = Int(e, "height", 0, MaxSide);
+            int width = Int(e, "width", 1, MaxSide);
+            int height = Int(e, "height", 1, MaxSide);
             if ((long)width * height > MaxCells)
             {
                 throw Error(e, $"{width}x{height} cells is more than the {MaxCells} a map may have");

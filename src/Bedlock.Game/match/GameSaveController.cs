@@ -74,7 +74,10 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
             return new GameData(Log);
         }
 
+        // A negative experience is set to 0 with the level: a change to the text like the ones below.
+        int experience = data.TotalExperience;
         data.Init();
+        lossy |= data.TotalExperience != experience;
         if (data.SpecialCoin < 0)
         {
             data.SpecialCoin = 0;

@@ -16,7 +16,7 @@ public class TmxReaderLimitsTests
         { Head + "<objectgroup name=\"p\"><object id=\"1\" x=\"0\" y=\"1e39\"/></objectgroup></map>", "'y' must be a finite number" },
         { Head + "<layer name=\"floor\" width=\"2\" height=\"1\"><data encoding=\"csv\">1,99999999999</data></layer></map>", "cell 1 is not a tile id" },
         { Head + "<layer name=\"floor\" width=\"2\" height=\"1\"><data encoding=\"csv\">1,NaN</data></layer></map>", "cell 1 is not a tile id" },
-        { "<map width=\"46341\" height=\"46341\" tilewidth=\"32\" tileheight=\"32\"/>", "outside 0 to 1024" },
+        { "<map width=\"46341\" height=\"46341\" tilewidth=\"32\" tileheight=\"32\"/>", "outside 1 to 1024" },
         { "<map width=\"1024\" height=\"1024\" tilewidth=\"32\" tileheight=\"32\"><layer name=\"f\" width=\"1024\" height=\"1025\"><data encoding=\"csv\">0</data></layer></map>", "attribute 'height' is 1025" },
         { "<map width=\"-2\" height=\"1\" tilewidth=\"32\" tileheight=\"32\"/>", "attribute 'width' is -2" },
         { "<map width=\"2\" height=\"1\" tilewidth=\"0\" tileheight=\"32\"/>", "attribute 'tilewidth' is 0" },

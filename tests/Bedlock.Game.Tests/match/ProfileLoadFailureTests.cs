@@ -23,6 +23,7 @@ public sealed class ProfileLoadFailureTests
         { "wrong entry in a map", "{\"ownTechonology\":{\"Trap\":\"2\",\"Barb\":1}}" },
         { "member given twice", "{\"SpecialCoin\":120,\"SpecialCoin\":5}" },
         { "negative coins", "{\"SpecialCoin\":-3,\"TotalExperience\":650}" },
+        { "negative experience", "{\"SpecialCoin\":3,\"TotalExperience\":-5}" },
     };
 
     [Theory]

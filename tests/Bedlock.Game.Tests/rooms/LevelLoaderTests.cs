@@ -267,7 +267,7 @@ public sealed class LevelLoaderTests : IDisposable
     [Theory]
     [InlineData("""<object id="1" name="bornPos" x="16" y="48">""", """<object id="NaN" name="bornPos" x="16" y="48">""", "attribute 'id'")]
     [InlineData("""tilewidth="32" tileheight="32">""", """tilewidth="0" tileheight="32">""", "attribute 'tilewidth' is 0")]
-    [InlineData("""width="3" height="2" tilewidth""", """width="46341" height="46341" tilewidth""", "outside 0 to 1024")]
+    [InlineData("""width="3" height="2" tilewidth""", """width="46341" height="46341" tilewidth""", "outside 1 to 1024")]
     public void A_broken_level_is_one_error_line_naming_the_file_and_no_level(string good, string bad, string expected)
     {
         Assert.Contains(good, SmallMap, StringComparison.Ordinal);
