@@ -6,13 +6,12 @@ using Bedlock.Game.Config;
 
 namespace Bedlock.Game.Tests.Fuzz;
 
-// The language table: loaded as at start-up. Half the cases sign the damaged body anew, as a tool
+// The language table: loaded as at start-up. About half the cases sign the damaged body anew, as a tool
 // that wrote a bad table would, so the damage reaches the rows past the digest check.
 public sealed class TableFuzz : IFuzzFormat
 {
     private readonly int m_bodyStart;
     private readonly int m_digestAt;
-    private int m_case;
 
     public TableFuzz(string contentRoot)
     {
@@ -37,7 +36,8 @@ public sealed class TableFuzz : IFuzzFormat
 
     public FuzzOutcome Run(byte[] input)
     {
-        if (m_case++ % 2 == 0 && input.Length >= m_bodyStart && input.AsSpan(0, m_bodyStart).SequenceEqual(Good.AsSpan(0, m_bodyStart)))
+        // Chosen by the input itself, so a case replays the same wherever it runs.
+        if (MD5.HashData(input)[0] % 2 == 0 && input.Length >= m_bodyStart && input.AsSpan(0, m_bodyStart).SequenceEqual(Good.AsSpan(0, m_bodyStart)))
         {
             input = Resign(input);
         }
@@ -47,10 +47,11 @@ public sealed class TableFuzz : IFuzzFormat
         var mgr = new ExcelDataMgr(localization, () => input, log);
         mgr.InitData();
 
+        // A body cut to nothing is a table without rows, which the game takes without a word.
         var keys = mgr.Config.language.Select(r => r.ID).ToList();
-        if (keys.Count > 0 && !log.HasErrors && !log.HasLowerLines)
+        if (!log.HasErrors && !log.HasLowerLines)
         {
-            return FuzzOutcome.Of(Verdict.Accepted);
+            return FuzzOutcome.Of(Verdict.Accepted, keys.Count == 0 ? "a table without rows" : "");
         }
 
         return log.Judge(keys.Count == 0 ? "no rows" : $"{keys.Count} rows");
