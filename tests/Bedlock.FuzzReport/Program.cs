@@ -19,7 +19,10 @@ if (args.Length > 0 && args[0] == "--child")
 }
 
 int cases = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
-for (int format = 0; format < Formats(content).Length; format++)
+
+// Formats by number (0 prefs.json, 1 profile, 2 level, 3 configuration, 4 language table); all when none is given.
+var chosen = args.Length > 1 ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)) : Enumerable.Range(0, Formats(content).Length);
+foreach (int format in chosen)
 {
     var report = new FuzzReport(Formats(content)[format].Name, FirstSeed + format);
     int next = 0;
