@@ -94,7 +94,7 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
         {
             // The next save writes what was taken; the text as it was stays beside it.
             string backup = KeepAside(store, text);
-            Log.Error($"the saved profile had values it cannot take (see above); kept the text as it was under \"{backup}\"");
+            Log.Error($"the saved profile had values it could not take as they were; kept the text as it was under \"{backup}\"");
         }
 
         return data;
