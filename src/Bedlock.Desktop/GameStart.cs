@@ -15,6 +15,7 @@ namespace Bedlock.Desktop;
 public sealed class GameStart
 {
     private readonly Dictionary<string, Sprite> m_pictures = new(StringComparer.Ordinal);
+    private ConfigController? m_config;
 
     private GameStart()
     {
@@ -31,6 +32,7 @@ public sealed class GameStart
 
         var config = ConfigController.Instance(host)!;
         config.PictureExists = start.m_pictures.ContainsKey;
+        start.m_config = config;
 
         var main = GameMain.Instance(host)!;
         main.LanguageOverride = options.Language;
@@ -67,7 +69,9 @@ public sealed class GameStart
         return start;
     }
 
-    private Sprite? FindPicture(string name) => m_pictures.GetValueOrDefault(name);
+    // A skin whose picture the configuration named but no atlas has is dressed in the placeholder.
+    private Sprite? FindPicture(string name) =>
+        m_pictures.GetValueOrDefault(name) ?? (m_config?.MissingPictures.Contains(name) == true ? Sprite.Placeholder(name) : null);
 
     // The names of every atlas, so the configuration's pictures are checked at start-up and the
     // quick match can dress its players.

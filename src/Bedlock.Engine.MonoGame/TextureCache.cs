@@ -43,6 +43,29 @@ public sealed class TextureCache : IDisposable
     /// <summary>Registers a texture made in code (tests, generated pictures) under a path.</summary>
     public void Add(string path, Texture2D texture) => m_textures[path] = texture;
 
+    // Magenta and near-black squares with a light rim: no art of the game looks like it, so a
+    // missing picture is noticed at a glance.
+    private Texture2D Placeholder()
+    {
+        const int size = Rendering.Sprite.PlaceholderSize;
+        const int square = size / 4;
+        var pixels = new Microsoft.Xna.Framework.Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                bool rim = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
+                bool odd = ((x / square) + (y / square)) % 2 == 1;
+                pixels[y * size + x] = rim ? new Microsoft.Xna.Framework.Color(255, 255, 255)
+                    : odd ? new Microsoft.Xna.Framework.Color(255, 0, 220) : new Microsoft.Xna.Framework.Color(24, 0, 32);
+            }
+        }
+
+        var texture = new Texture2D(m_device, size, size);
+        texture.SetData(pixels);
+        return texture;
+    }
+
     public void Dispose()
     {
         foreach (var texture in m_textures.Values)
@@ -55,6 +78,11 @@ public sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string path)
     {
+        if (path == Rendering.Sprite.PlaceholderTexture)
+        {
+            return Placeholder();
+        }
+
         // Page paths come from atlas indexes: one that would leave the content folder is refused
         // (the atlas loader has already said so for its own pages).
         string? safe = ResourcePath.Normalize(path, out string? problem);

@@ -151,10 +151,12 @@ public sealed class EngineContext : IDisposable
         }
     }
 
-    /// <summary>Releases the HTTP connections; requests still in flight finish with an error.</summary>
+    /// <summary>Releases the HTTP connections (requests still in flight finish with an error) and
+    /// the lock on the data folder.</summary>
     public void Dispose()
     {
         m_http?.Dispose();
+        m_prefs?.Dispose();
     }
 
     public T AddSystem<T>(T system) where T : FrameSystem

@@ -34,5 +34,19 @@ public sealed class Sprite
     /// <summary>Size in world units at scale 1; worked out once, as every frame reads it twice per sprite.</summary>
     public Vector2 WorldSize { get; }
 
+    /// <summary>The texture path of <see cref="Placeholder"/>; the window draws it as a checker
+    /// board. No content path can take it: resource paths have no colon.</summary>
+    public const string PlaceholderTexture = ":placeholder";
+
+    /// <summary>Side of the placeholder in pixels, and its pixels per world unit: one cell.</summary>
+    public const int PlaceholderSize = 64;
+
+    /// <summary>A picture that stands for one the content lacks: loud enough to be seen, the size of
+    /// one cell, and carrying the name asked for, so whatever is found by its picture still is.</summary>
+    public static Sprite Placeholder(string name) =>
+        new(name, PlaceholderTexture, new SpriteRect(0, 0, PlaceholderSize, PlaceholderSize), new Vector2(0.5f, 0.5f), PlaceholderSize);
+
+    public bool IsPlaceholder => Texture == PlaceholderTexture;
+
     public override string ToString() => Name;
 }

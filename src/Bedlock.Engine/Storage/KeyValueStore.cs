@@ -5,15 +5,22 @@ namespace Bedlock.Engine.Storage;
 
 /// <summary>
 /// The player's saved texts, kept in memory and written as one JSON object of key to text. Saving
-/// writes a temporary file, forces it to disk and renames it over the old one, so a crash or a
-/// killed process leaves either the old file or the new one, never a torn mix. Main thread only.
+/// writes a temporary file of this process, forces it to disk and renames it over the old one, so
+/// a crash or a killed process leaves either the old file or the new one, never a torn mix. A lock
+/// file keeps a second game on the same folder from saving over the first one's progress. A file
+/// this store could not read is never written over: it is set aside first, or saving is refused.
+/// Main thread only.
 /// </summary>
-public sealed class KeyValueStore
+public sealed class KeyValueStore : IDisposable
 {
     public const string DefaultFileName = "prefs.json";
 
     private readonly Dictionary<string, string> m_values = new(StringComparer.Ordinal);
     private readonly Log m_log;
+    private FolderLock? m_lock;
+
+    // Why nothing may be saved in this run; said once, when it was found.
+    private string? m_saveRefusal;
 
     /// <summary>Opens the store in <paramref name="directory"/>, reading the file if there is one.</summary>
     public KeyValueStore(string directory, Log log, string fileName = DefaultFileName)
@@ -22,7 +29,12 @@ public sealed class KeyValueStore
         m_log = log;
         FolderPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(FolderPath, fileName);
+        TakeLock();
         Load();
+        if (m_lock is not null)
+        {
+            RemoveStaleTemporaries();
+        }
     }
 
     /// <summary>The data folder holding the file; created by the first save.</summary>
@@ -30,6 +42,17 @@ public sealed class KeyValueStore
 
     /// <summary>The file the store is saved to.</summary>
     public string FilePath { get; }
+
+    /// <summary>The lock file beside <see cref="FilePath"/>.</summary>
+    public string LockPath => FilePath + ".lock";
+
+    /// <summary>Another running game holds the data folder: this store reads what is there but
+    /// never writes, so the other game's saves stay whole.</summary>
+    public bool InUseElsewhere { get; private set; }
+
+    /// <summary>Saving is refused for the whole run (folder in use, a folder or an unreadable
+    /// file where the saves belong); the reason was logged once.</summary>
+    public bool IsReadOnly => m_saveRefusal is not null;
 
     /// <summary>Set changes since the last successful save, so quitting twice writes once.</summary>
     public bool IsDirty { get; private set; }
@@ -64,10 +87,16 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Writes every key atomically. A failure (disk full, read-only folder) is logged and the
-    /// old file stays as it was; the store stays dirty so a later save can try again.</summary>
+    /// old file stays as it was; the store stays dirty so a later save can try again. A store that
+    /// must not save (<see cref="IsReadOnly"/>) returns false without touching any file.</summary>
     public bool Save()
     {
-        string temp = FilePath + ".tmp";
+        if (m_saveRefusal is not null || !EnsureLock())
+        {
+            return false;
+        }
+
+        string temp = $"{FilePath}.{Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}.tmp";
         try
         {
             Directory.CreateDirectory(FolderPath);
@@ -100,8 +129,58 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Lets another game use the folder; later saves of this store are refused.</summary>
+    public void Dispose()
+    {
+        m_lock?.Dispose();
+        m_lock = null;
+        m_saveRefusal ??= "the store was closed";
+    }
+
+    private void TakeLock()
+    {
+        m_lock = FolderLock.TryAcquire(LockPath, out bool heldElsewhere, out _);
+        if (heldElsewhere)
+        {
+            InUseElsewhere = true;
+            Refuse($"the data folder '{FolderPath}' is in use by another game (lock '{LockPath}'); this game reads the saves but stores nothing, so the other one's progress stays safe");
+        }
+    }
+
+    // A folder that could not be created at start-up (a file in its way) may be there by now.
+    private bool EnsureLock()
+    {
+        if (m_lock is not null)
+        {
+            return true;
+        }
+
+        TakeLock();
+        if (m_lock is null && !InUseElsewhere)
+        {
+            m_log.Error($"saving '{FilePath}' failed: the lock '{LockPath}' cannot be made");
+        }
+
+        return m_lock is not null;
+    }
+
+    private void Refuse(string reason)
+    {
+        if (m_saveRefusal is null)
+        {
+            m_saveRefusal = reason;
+            m_log.Error(reason);
+        }
+    }
+
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            Refuse($"'{FilePath}' is a folder, not a file; starting with empty preferences and nothing will be saved until it is moved away");
+            return;
+        }
+
         byte[] bytes;
         try
         {
@@ -114,53 +193,36 @@ public sealed class KeyValueStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            m_log.Error($"reading '{FilePath}' failed, starting with empty preferences: {ex.Message}");
+            SetAside($"could not be read ({ex.Message})");
             return;
         }
 
-        if (TryParse(bytes, m_values, out string? problem))
+        if (PrefsFileFormat.TryParse(bytes, m_values, out string? problem))
         {
             return;
         }
 
         m_values.Clear();
-        string? kept = KeepDamaged();
-        m_log.Error(kept is null
-            ? $"'{FilePath}' is damaged ({problem}) and could not be set aside; starting with empty preferences, the next save replaces it"
-            : $"'{FilePath}' is damaged ({problem}); kept as '{kept}', starting with empty preferences");
+        SetAside($"is damaged ({problem})");
     }
 
-    /// <summary>Accepts only what <see cref="Save"/> writes: one object whose values are all strings.</summary>
-    private static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string? problem)
+    // The file must not be written over: move it to a free name, or refuse to save at all.
+    private void SetAside(string what)
     {
-        try
+        if (InUseElsewhere)
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = $"top level is {document.RootElement.ValueKind}, not an object";
-                return false;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    problem = $"value of '{property.Name}' is {property.Value.ValueKind}, not text";
-                    return false;
-                }
-
-                into[property.Name] = property.Value.GetString()!;
-            }
-
-            problem = null;
-            return true;
+            m_log.Error($"'{FilePath}' {what}; left as it is, since another game uses the folder");
+            return;
         }
-        catch (JsonException ex)
+
+        string? kept = KeepDamaged();
+        if (kept is null)
         {
-            problem = ex.Message;
-            return false;
+            Refuse($"'{FilePath}' {what} and could not be set aside; starting with empty preferences and nothing will be saved over it");
+            return;
         }
+
+        m_log.Error($"'{FilePath}' {what}; kept as '{kept}', starting with empty preferences");
     }
 
     /// <summary>Moves the damaged file to the first free name of prefs.json.damaged, .damaged.1, …
@@ -170,7 +232,7 @@ public sealed class KeyValueStore
         for (int n = 0; n < 1000; n++)
         {
             string target = n == 0 ? FilePath + ".damaged" : $"{FilePath}.damaged.{n}";
-            if (File.Exists(target))
+            if (File.Exists(target) || Directory.Exists(target))
             {
                 continue;
             }
@@ -194,6 +256,30 @@ public sealed class KeyValueStore
         return null;
     }
 
+    // Temporary files of saves that were killed half-way; only the lock holder may remove them.
+    private void RemoveStaleTemporaries()
+    {
+        string[] stale;
+        try
+        {
+            stale = Directory.Exists(FolderPath)
+                ? Directory.GetFiles(FolderPath, Path.GetFileName(FilePath) + ".*tmp")
+                : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (string path in stale)
+        {
+            if (path.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                TryDelete(path);
+            }
+        }
+    }
+
     private void TryDelete(string path)
     {
         try
@@ -202,7 +288,7 @@ public sealed class KeyValueStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            m_log.Warning($"could not remove '{path}': {ex.Message}");
+            m_log.Error($"could not remove '{path}': {ex.Message}");
         }
     }
 }

@@ -7,26 +7,85 @@ namespace Bedlock.Engine.Tiles;
 /// <summary>
 /// Reads the parts of the TMX format the level uses: orthogonal maps, CSV tile data, embedded or
 /// external (.tsx) tilesets with tile properties, group layers, and object layers of points and
-/// rectangles. Anything else is rejected with a message that names the file and the element.
+/// rectangles. Anything else is rejected with a message that names the file and the element: a
+/// <see cref="TmxFormatException"/> is the only exception a damaged file can raise.
 /// </summary>
 public static class TmxReader
 {
+    /// <summary>Groups nest at most this deep; the level uses two.</summary>
+    public const int MaxGroupDepth = 16;
+
+    /// <summary>Each side of the map and of a layer in cells; the level is a few dozen.</summary>
+    public const int MaxSide = 1024;
+
+    /// <summary>Cells of one layer (a layer costs a few bytes a cell in every grid built from it).</summary>
+    public const int MaxCells = 1 << 20;
+
+    /// <summary>Tile width and height in pixels.</summary>
+    public const int MaxTileSize = 4096;
+
+    // Far beyond any map of MaxCells cells, small enough that a runaway file is refused unread.
+    private const long MaxCharacters = 64L * 1024 * 1024;
+
+    private static readonly XmlReaderSettings Settings = new()
+    {
+        // No DTD processing: a map file never needs one and it would let a file pull in others.
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = MaxCharacters,
+    };
+
     /// <param name="text">The TMX document.</param>
     /// <param name="fileName">Named in error messages.</param>
     /// <param name="loadExternal">Returns the text of an external tileset by its source attribute, or null.</param>
+    /// <exception cref="TmxFormatException">The map cannot be read; the message names file and place.</exception>
     public static TmxMap Parse(string text, string fileName, Func<string, string?>? loadExternal = null)
     {
-        XDocument doc;
         try
         {
-            // No DTD processing: a map file never needs one and it would let a file pull in others.
-            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            return ParseDocument(Load(text, fileName, "not a readable map file"), fileName, loadExternal);
+        }
+        catch (Exception ex) when (ex is not TmxFormatException and not OutOfMemoryException)
+        {
+            // A case the checks below did not foresee still reaches the caller as a damaged map.
+            throw new TmxFormatException($"{fileName}: the map cannot be read ({ex.GetType().Name}: {ex.Message})", ex);
+        }
+    }
+
+    // Elements of any kind nest at most this deep: a map is five levels plus its groups.
+    private const int MaxElementDepth = MaxGroupDepth + 8;
+
+    private static XDocument Load(string text, string fileName, string what)
+    {
+        try
+        {
+            CheckDepth(text, fileName);
+            using var reader = XmlReader.Create(new StringReader(text), Settings);
+            return XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
         catch (XmlException ex)
         {
-            throw new TmxFormatException($"{fileName}: not a readable map file ({ex.Message})", ex);
+            throw new TmxFormatException($"{fileName}: {what} ({ex.Message})", ex);
         }
+    }
+
+    // Building a tree of very deep elements slows to a crawl long before it fails; a streaming
+    // pass finds them first.
+    private static void CheckDepth(string text, string fileName)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), Settings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth > MaxElementDepth)
+            {
+                var info = (IXmlLineInfo)reader;
+                throw new TmxFormatException($"{fileName} line {info.LineNumber}: <{reader.LocalName}>: elements nest more than {MaxElementDepth} deep (groups at most {MaxGroupDepth})");
+            }
+        }
+    }
+
+    private static TmxMap ParseDocument(XDocument doc, string fileName, Func<string, string?>? loadExternal)
+    {
 
         var map = doc.Root;
         if (map is null || map.Name.LocalName != "map")
@@ -41,11 +100,12 @@ public static class TmxReader
         }
 
         var ctx = new ParseContext(fileName, loadExternal);
-        int width = ctx.Int(map, "width");
-        int height = ctx.Int(map, "height");
+        var (width, height) = ctx.Size(map);
+        int tileWidth = ctx.Int(map, "tilewidth", 1, MaxTileSize);
+        int tileHeight = ctx.Int(map, "tileheight", 1, MaxTileSize);
         var tilesets = map.Elements("tileset").Select(ctx.Tileset).ToList();
-        var layers = ctx.Layers(map, width, height);
-        return new TmxMap(width, height, ctx.Int(map, "tilewidth"), ctx.Int(map, "tileheight"), tilesets, layers, ParseContext.Properties(map));
+        var layers = ctx.Layers(map, 0);
+        return new TmxMap(width, height, tileWidth, tileHeight, tilesets, layers, ParseContext.Properties(map));
     }
 
     private sealed class ParseContext
@@ -80,20 +140,38 @@ public static class TmxReader
             return result;
         }
 
-        public int Int(XElement e, string attribute)
+        public int Int(XElement e, string attribute, int min = int.MinValue, int max = int.MaxValue)
         {
             string? raw = (string?)e.Attribute(attribute);
             if (raw is null || !int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
             {
-                throw Error(e, $"attribute '{attribute}' must be a whole number, found '{raw ?? "nothing"}'");
+                throw Error(e, $"attribute '{attribute}' must be a whole number, found '{Shorten(raw) ?? "nothing"}'");
+            }
+
+            if (value < min || value > max)
+            {
+                throw Error(e, $"attribute '{attribute}' is {value}, outside {min} to {max}");
             }
 
             return value;
         }
 
+        // Checked before anything is allocated for the cells.
+        public (int Width, int Height) Size(XElement e)
+        {
+            int width = Int(e, "width", 1, MaxSide);
+            int height = Int(e, "height", 1, MaxSide);
+            if ((long)width * height > MaxCells)
+            {
+                throw Error(e, $"{width}x{height} cells is more than the {MaxCells} a map may have");
+            }
+
+            return (width, height);
+        }
+
         public TmxTileset Tileset(XElement e)
         {
-            int firstGid = Int(e, "firstgid");
+            int firstGid = Int(e, "firstgid", 1, 0x0FFFFFFF);
             XElement body = e;
             string? source = (string?)e.Attribute("source");
             if (source is not null)
@@ -104,27 +182,25 @@ public static class TmxReader
                     throw Error(e, $"external tileset '{source}' not found");
                 }
 
-                try
-                {
-                    body = XDocument.Parse(external, LoadOptions.SetLineInfo).Root ?? throw Error(e, $"tileset '{source}' is empty");
-                }
-                catch (XmlException ex)
-                {
-                    throw new TmxFormatException($"{m_file}: tileset '{source}' is not readable ({ex.Message})", ex);
-                }
+                body = Load(external, m_file, $"tileset '{source}' is not readable").Root ?? throw Error(e, $"tileset '{source}' is empty");
             }
 
             var tiles = new Dictionary<int, IReadOnlyDictionary<string, string>>();
             foreach (var tile in body.Elements("tile"))
             {
-                tiles[Int(tile, "id")] = Properties(tile);
+                tiles[Int(tile, "id", 0, 0x0FFFFFFF)] = Properties(tile);
             }
 
             return new TmxTileset(firstGid, (string?)body.Attribute("name") ?? source ?? "tileset", tiles);
         }
 
-        public List<TmxLayer> Layers(XElement parent, int mapWidth, int mapHeight)
+        public List<TmxLayer> Layers(XElement parent, int depth)
         {
+            if (depth > MaxGroupDepth)
+            {
+                throw Error(parent, $"groups nest more than {MaxGroupDepth} deep");
+            }
+
             var result = new List<TmxLayer>();
             foreach (var e in parent.Elements())
             {
@@ -136,7 +212,7 @@ public static class TmxReader
                         result.Add(TileLayer(e, name, visible));
                         break;
                     case "group":
-                        result.Add(new TmxGroupLayer(name, visible, Properties(e), Layers(e, mapWidth, mapHeight)));
+                        result.Add(new TmxGroupLayer(name, visible, Properties(e), Layers(e, depth + 1)));
                         break;
                     case "objectgroup":
                         result.Add(new TmxObjectLayer(name, visible, Properties(e), e.Elements("object").Select(Object).ToList()));
@@ -149,8 +225,7 @@ public static class TmxReader
 
         private TmxTileLayer TileLayer(XElement e, string name, bool visible)
         {
-            int width = Int(e, "width");
-            int height = Int(e, "height");
+            var (width, height) = Size(e);
             var data = e.Element("data") ?? throw Error(e, $"layer '{name}' has no <data>");
             string encoding = (string?)data.Attribute("encoding") ?? string.Empty;
             if (encoding != "csv")
@@ -169,7 +244,7 @@ public static class TmxReader
             {
                 if (!uint.TryParse(cells[i], NumberStyles.None, CultureInfo.InvariantCulture, out uint gid))
                 {
-                    throw Error(data, $"layer '{name}' cell {i} is not a tile id: '{cells[i]}'");
+                    throw Error(data, $"layer '{name}' cell {i} is not a tile id: '{Shorten(cells[i])}'");
                 }
 
                 gids[i] = (int)(gid & 0x0FFFFFFF);
@@ -180,12 +255,9 @@ public static class TmxReader
 
         private TmxObject Object(XElement e)
         {
-            static float F(XElement e, string a) =>
-                float.TryParse((string?)e.Attribute(a), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : 0f;
-
             string type = (string?)e.Attribute("type") ?? (string?)e.Attribute("class") ?? string.Empty;
             return new TmxObject(
-                (int?)e.Attribute("id") ?? 0,
+                e.Attribute("id") is null ? 0 : Int(e, "id", 0, int.MaxValue),
                 (string?)e.Attribute("name") ?? string.Empty,
                 type,
                 F(e, "x"),
@@ -195,6 +267,26 @@ public static class TmxReader
                 e.Element("point") is not null,
                 Properties(e));
         }
+
+        // A missing coordinate is 0, as the map editor leaves it out; a present one must be a
+        // finite number, or the object would stand nowhere (NaN) or at infinity.
+        private float F(XElement e, string attribute)
+        {
+            string? raw = (string?)e.Attribute(attribute);
+            if (raw is null)
+            {
+                return 0f;
+            }
+
+            if (!float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            {
+                throw Error(e, $"attribute '{attribute}' must be a finite number, found '{Shorten(raw)}'");
+            }
+
+            return value;
+        }
+
+        private static string? Shorten(string? raw) => raw is null || raw.Length <= 40 ? raw : raw[..40] + "…";
 
         private TmxFormatException Error(XElement e, string message)
         {

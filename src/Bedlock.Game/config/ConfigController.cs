@@ -41,6 +41,12 @@ public sealed class ConfigController : SceneSingleton<ConfigController>
     /// <summary>Every fault found while loading, including those that did not stop the game.</summary>
     public IReadOnlyList<ConfigError> Errors => m_errors;
 
+    /// <summary>Picture names the configuration uses that no atlas has; each was logged, and the
+    /// atlas manager draws a placeholder for it so the rest of the configuration still plays.</summary>
+    public IReadOnlySet<string> MissingPictures => m_reader?.MissingPictures ?? (IReadOnlySet<string>)new HashSet<string>();
+
+    private ConfigJsonReader? m_reader;
+
     /// <summary>
     /// Loads the assets one after another, each step waiting for its file. Runs once: a second call
     /// gives a routine that ends at once, since records already handed out must not be replaced.
@@ -53,7 +59,7 @@ public sealed class ConfigController : SceneSingleton<ConfigController>
         }
 
         m_loadStarted = true;
-        var reader = new ConfigJsonReader(PictureExists ?? (static _ => true));
+        var reader = m_reader = new ConfigJsonReader(PictureExists ?? (static _ => true));
 
         // Read on the main thread, one asset a frame: the files are small, and a load that finished
         // on whichever frame a worker thread happened to deliver it would make runs differ.
@@ -109,6 +115,11 @@ public sealed class ConfigController : SceneSingleton<ConfigController>
                 case 2: ghostBattleConfig2 = table; break;
                 default: ghostBattleConfig3 = table; break;
             }
+        }
+
+        if (reader.MissingPictures.Count > 0)
+        {
+            Framework.Res.AtlasMgr.Instance(Host)?.UsePlaceholders(reader.MissingPictures);
         }
 
         IsLoaded = true;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bedlock.Game.Config;
 
@@ -22,9 +23,14 @@ public sealed class ConfigJsonReader
 
         // Enumerations are authored by name; numbers would let values outside the enumeration in.
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+
+        // A member left out would load as 0 or "" and surface as a free prop or a ghost without
+        // hit points; only members that may be null (no picture, no condition) may be absent.
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireNonNullableMembers } },
     };
 
     private readonly Func<string, bool> m_isKnownSprite;
+    private readonly HashSet<string> m_missingPictures = new(StringComparer.Ordinal);
 
     // isKnownSprite tells whether the game has a picture of that name.
     public ConfigJsonReader(Func<string, bool> isKnownSprite)
@@ -32,8 +38,13 @@ public sealed class ConfigJsonReader
         m_isKnownSprite = isKnownSprite;
     }
 
-    // Gives the record, or null when the file is missing (json is null) or has any fault; every
-    // fault found is added to errors. file only names the file in the messages.
+    // Picture names the records read so far use but the game does not have; they are drawn as a
+    // placeholder rather than costing the whole file.
+    public IReadOnlySet<string> MissingPictures => m_missingPictures;
+
+    // Gives the record, or null when the file is missing (json is null) or has a fault the game
+    // cannot play with; every fault found is added to errors, an unknown picture name too, though
+    // that one keeps the record. file only names the file in the messages.
     public T? Read<T>(string file, byte[]? json, ICollection<ConfigError> errors)
         where T : class
     {
@@ -53,6 +64,12 @@ public sealed class ConfigJsonReader
             errors.Add(new ConfigError(file, e.Path ?? "$", Describe(e)));
             return null;
         }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            // Texts that are not UTF-8 and the like fail past the parser's own checks.
+            errors.Add(new ConfigError(file, "$", $"cannot be read: {e.Message}"));
+            return null;
+        }
 
         if (record is null)
         {
@@ -60,9 +77,26 @@ public sealed class ConfigJsonReader
             return null;
         }
 
-        var before = errors.Count;
-        new SpriteNameCheck(file, m_isKnownSprite, errors).Visit(record, "$");
-        return errors.Count == before ? record : null;
+        var check = new SpriteNameCheck(file, m_isKnownSprite, errors, m_missingPictures);
+        check.Visit(record, "$");
+        return check.Faults == 0 ? record : null;
+    }
+
+    private static void RequireNonNullableMembers(JsonTypeInfo type)
+    {
+        if (type.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        foreach (var member in type.Properties)
+        {
+            bool mayBeNull = !member.PropertyType.IsValueType ? member.IsSetNullable : Nullable.GetUnderlyingType(member.PropertyType) is not null;
+            if (member.Set is not null && !mayBeNull)
+            {
+                member.IsRequired = true;
+            }
+        }
     }
 
     // The serializer's message carries the path and position in a form meant for programmers;

@@ -36,10 +36,11 @@ public sealed class ExcelDataMgr
             return;
         }
 
+        // A damaged table is a content problem the errors-only filter of the match must let through.
         var reader = new TableReader(bytes);
         if (reader.CheckHeader(Table.GetBuildID()) != TableHeaderResult.Good)
         {
-            m_log.Log("combine file crack!");
+            m_log.LogError("combine file crack!");
             return;
         }
 

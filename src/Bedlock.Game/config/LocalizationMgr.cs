@@ -53,9 +53,10 @@ public sealed class LocalizationMgr
             m_log.Log("获取配置表语言类型" + LanguageType);
         }
 
+        // A repeated key in the table is an authoring fault, reported past the errors-only filter.
         if (!texts.TryAdd(key, value))
         {
-            m_log.Log("重复添加了语言key值-->key:" + key + ",value:" + value);
+            m_log.LogError("重复添加了语言key值-->key:" + key + ",value:" + value);
         }
     }
 

@@ -4,20 +4,26 @@ using System.Text.Json.Serialization;
 
 namespace Bedlock.Game.Config;
 
-// Walks a loaded configuration record and reports every picture name the game does not know, and
-// every list entry that is null, with the JSON path of the field.
+// Walks a loaded configuration record and reports, with the JSON path of the field, every picture
+// name the game does not know (collected for a placeholder), and the faults no game can be played
+// with: a list entry that is null, a required picture left out, a number beyond its type's range.
 internal sealed class SpriteNameCheck
 {
     private readonly string m_file;
     private readonly Func<string, bool> m_isKnownSprite;
     private readonly ICollection<ConfigError> m_errors;
+    private readonly ISet<string> m_missing;
 
-    public SpriteNameCheck(string file, Func<string, bool> isKnownSprite, ICollection<ConfigError> errors)
+    public SpriteNameCheck(string file, Func<string, bool> isKnownSprite, ICollection<ConfigError> errors, ISet<string> missing)
     {
         m_file = file;
         m_isKnownSprite = isKnownSprite;
         m_errors = errors;
+        m_missing = missing;
     }
+
+    // Faults that void the record; unknown pictures are not counted.
+    public int Faults { get; private set; }
 
     public void Visit(object record, string path)
     {
@@ -29,6 +35,15 @@ internal sealed class SpriteNameCheck
             if (sprite is not null)
             {
                 CheckSprite((string?)value, sprite.Optional, fieldPath);
+            }
+            else if (value is float f && !float.IsFinite(f))
+            {
+                // The parser turns a number too large for the field (1e39) into infinity.
+                Fault(fieldPath, $"{f} is out of range; a finite number is needed");
+            }
+            else if (value is double d && !double.IsFinite(d))
+            {
+                Fault(fieldPath, $"{d} is out of range; a finite number is needed");
             }
             else if (value is IList list)
             {
@@ -49,7 +64,7 @@ internal sealed class SpriteNameCheck
             var item = list[i];
             if (item is null)
             {
-                m_errors.Add(new ConfigError(m_file, itemPath, "entry is null"));
+                Fault(itemPath, "entry is null");
             }
             else if (IsRecord(item.GetType()))
             {
@@ -64,7 +79,7 @@ internal sealed class SpriteNameCheck
         {
             if (!optional)
             {
-                m_errors.Add(new ConfigError(m_file, path, "a picture is required here"));
+                Fault(path, "a picture is required here");
             }
 
             return;
@@ -72,8 +87,15 @@ internal sealed class SpriteNameCheck
 
         if (!m_isKnownSprite(name))
         {
-            m_errors.Add(new ConfigError(m_file, path, $"unknown sprite \"{name}\""));
+            m_errors.Add(new ConfigError(m_file, path, $"unknown sprite \"{name}\"; drawn as a placeholder"));
+            m_missing.Add(name);
         }
+    }
+
+    private void Fault(string path, string message)
+    {
+        Faults++;
+        m_errors.Add(new ConfigError(m_file, path, message));
     }
 
     private static bool IsRecord(Type type) =>

@@ -43,11 +43,29 @@ public static class GameDataJson
 
     /// <summary>
     /// Reads a profile from <paramref name="text"/>. Members may come in any order; a member that
-    /// is absent, unknown or of the wrong kind leaves its field at the default (the last two with
-    /// a warning), so one bad field does not cost the user the rest of the profile.
+    /// is absent, unknown, repeated or of the wrong kind leaves its field at the default (the last
+    /// three with an error line), so one bad field does not cost the user the rest of the profile.
     /// </summary>
-    /// <exception cref="JsonException">The text is not JSON or not an object; the caller keeps it aside.</exception>
-    public static GameData Read(string text, Log? log = null)
+    /// <exception cref="JsonException">The text is not JSON, not an object, or holds a text that
+    /// cannot be decoded; the caller keeps it aside.</exception>
+    public static GameData Read(string text, Log? log = null) => Read(text, log, out _);
+
+    /// <param name="lossy">Set when anything in the text was dropped or left at its default, so
+    /// the caller can keep the original before a save writes the defaults over it.</param>
+    public static GameData Read(string text, Log? log, out bool lossy)
+    {
+        try
+        {
+            return ReadDocument(text, log, out lossy);
+        }
+        catch (InvalidOperationException ex)
+        {
+            // The parser checks structure only; a lone surrogate escape fails when the text is taken out.
+            throw new JsonException($"the profile holds a text that cannot be decoded ({ex.Message})", ex);
+        }
+    }
+
+    private static GameData ReadDocument(string text, Log? log, out bool lossy)
     {
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
@@ -57,9 +75,15 @@ public static class GameDataJson
 
         var reader = new Reader(log);
         var data = new GameData(log);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in doc.RootElement.EnumerateObject())
         {
             var v = member.Value;
+            if (!seen.Add(member.Name))
+            {
+                reader.Drop($"profile: member '{member.Name}' appears twice; the later value is used");
+            }
+
             switch (member.Name)
             {
                 case nameof(GameData.Level): reader.Int(v, member.Name, ref data.Level); break;
@@ -76,10 +100,11 @@ public static class GameDataJson
                 case nameof(GameData.oneTimeEvent): reader.List(v, member.Name, data.oneTimeEvent, TryString); break;
                 case nameof(GameData.lifeStoryRecord): reader.Map(v, member.Name, data.lifeStoryRecord, TryString); break;
                 case nameof(GameData.UnlockOnline2WatchAdCount): reader.Int(v, member.Name, ref data.UnlockOnline2WatchAdCount); break;
-                default: log?.Warning($"profile: unknown member '{member.Name}' ignored"); break;
+                default: reader.Drop($"profile: unknown member '{member.Name}' ignored"); break;
             }
         }
 
+        lossy = reader.Dropped;
         return data;
     }
 
@@ -157,8 +182,16 @@ public static class GameDataJson
     private delegate bool TryValue<T>(JsonElement element, out T value);
 
     /// <summary>Copies well-formed values into the profile and reports the rest.</summary>
-    private readonly struct Reader(Log? log)
+    private sealed class Reader(Log? log)
     {
+        public bool Dropped { get; private set; }
+
+        public void Drop(string message)
+        {
+            Dropped = true;
+            log?.Error(message);
+        }
+
         public void Int(JsonElement e, string name, ref int field)
         {
             if (TryInt(e, out int value))
@@ -242,7 +275,7 @@ public static class GameDataJson
         }
 
         private void Skip(string name, JsonElement e) =>
-            log?.Warning($"profile: '{name}' holds {e.ValueKind} {Shorten(e.GetRawText())}, which it cannot be; left at its default");
+            Drop($"profile: '{name}' holds {e.ValueKind} {Shorten(e.GetRawText())}, which it cannot be; left at its default");
 
         private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
     }

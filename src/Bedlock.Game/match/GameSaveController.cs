@@ -39,9 +39,10 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
 
     protected override void OnInit()
     {
-        GData = Load();
+        // Hooked first: whatever loading meets, the run goes on saving.
         Context.Quitting += Save;
         Context.Backgrounded += OnApplicationBackground;
+        GData = Load();
     }
 
     protected override void OnSingletonDestroyed()
@@ -61,31 +62,50 @@ public sealed class GameSaveController : SceneSingleton<GameSaveController>
         }
 
         GameData data;
+        bool lossy;
         try
         {
-            data = GameDataJson.Read(text, Log);
+            data = GameDataJson.Read(text, Log, out lossy);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            string backup = FreeDamagedKey(store, text);
-            store.Set(backup, text);
-            store.Flush();
+            string backup = KeepAside(store, text);
             Log.Error($"the saved profile is damaged ({ex.Message}); kept it under \"{backup}\" and started a new profile");
             return new GameData(Log);
         }
 
+        // A negative experience is set to 0 with the level: a change to the text like the ones below.
+        int experience = data.TotalExperience;
         data.Init();
-        if (data.SpecialCoin <= 0)
+        lossy |= data.TotalExperience != experience;
+        if (data.SpecialCoin < 0)
         {
             data.SpecialCoin = 0;
+            lossy = true;
         }
 
-        if (data.GhostCoin <= 0)
+        if (data.GhostCoin < 0)
         {
             data.GhostCoin = 0;
+            lossy = true;
+        }
+
+        if (lossy)
+        {
+            // The next save writes what was taken; the text as it was stays beside it.
+            string backup = KeepAside(store, text);
+            Log.Error($"the saved profile had values it could not take as they were; kept the text as it was under \"{backup}\"");
         }
 
         return data;
+    }
+
+    private static string KeepAside(IProfileStore store, string text)
+    {
+        string backup = FreeDamagedKey(store, text);
+        store.Set(backup, text);
+        store.Flush();
+        return backup;
     }
 
     /// <summary>

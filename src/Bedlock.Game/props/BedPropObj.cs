@@ -104,7 +104,8 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
         var config = ConfigController.InstanceNotAutoCreate(GameHost.Of(Context))?.GetCharactor(c.charactorName);
         if (config is not null && sleepObj is not null)
         {
-            sleepObj.Sprite = RoomAtlases.Of(Context).Get(AtlasPaths.Characters)?.GetSprite(config.sleepSprite);
+            sleepObj.Sprite = RoomAtlases.Of(Context).Get(AtlasPaths.Characters)?.GetSprite(config.sleepSprite)
+                ?? RoomAtlases.PlaceholderFor(Context, config.sleepSprite);
             sleepObj.Owner.SetActive(true);
         }
     }

@@ -73,13 +73,23 @@ public sealed class LevelLoader
         level.SetCameraSize(CameraSize(map, name));
 
         // The builder makes one child per layer in map order, so a room is found by its layer's
-        // index; two rooms the author gave the same name stay two rooms.
+        // index; two rooms the author gave the same name stay two rooms. A group without the
+        // marker layer has no bed, door or places to read: it is not a room.
         for (var i = 0; i < map.Layers.Count && i < root.Transform.ChildCount; i++)
         {
-            if (map.Layers[i] is TmxGroupLayer)
+            if (map.Layers[i] is not TmxGroupLayer group)
             {
-                level.AddRoom(root.Transform.GetChild(i).Owner);
+                continue;
             }
+
+            var room = root.Transform.GetChild(i).Owner;
+            if (LevelMap.GetMarkerGrid(room) is null)
+            {
+                m_context.Log.Error($"level '{name}': group '{group.Name}' has no marker layer '{LevelLayers.MarkerGrid}'; it is not a room");
+                continue;
+            }
+
+            level.AddRoom(room);
         }
 
         level.SetBornPos(Points(root, LevelLayers.FallbackStart, name).FirstOrDefault());
@@ -105,7 +115,7 @@ public sealed class LevelLoader
             }
             else
             {
-                m_context.Log.Warning($"level '{name}': area '{area.Name}' names no room");
+                m_context.Log.Error($"level '{name}': area '{area.Name}' names no room");
             }
         }
 
@@ -128,7 +138,7 @@ public sealed class LevelLoader
             return size;
         }
 
-        m_context.Log.Warning($"level '{level}': camera size '{text}' is not a positive number; {DefaultCameraSize} is used");
+        m_context.Log.Error($"level '{level}': camera size '{text}' is not a positive number; {DefaultCameraSize} is used");
         return DefaultCameraSize;
     }
 
@@ -151,7 +161,7 @@ public sealed class LevelLoader
 
         if (!ok || values[2] <= values[0] || values[3] <= values[1])
         {
-            m_context.Log.Warning($"level '{level}': camera limits '{text}' are not left,bottom,right,top; the whole map is used");
+            m_context.Log.Error($"level '{level}': camera limits '{text}' are not left,bottom,right,top; the whole map is used");
             return whole;
         }
 
@@ -163,7 +173,7 @@ public sealed class LevelLoader
         var grid = root.FindChild(layer)?.GetComponent<TileGrid>();
         if (grid is null)
         {
-            m_context.Log.Warning($"level '{level}': tile layer '{layer}' is missing");
+            m_context.Log.Error($"level '{level}': tile layer '{layer}' is missing");
         }
 
         return grid;
@@ -174,7 +184,7 @@ public sealed class LevelLoader
         var holder = root.FindChild(layer);
         if (holder is null)
         {
-            m_context.Log.Warning($"level '{level}': object layer '{layer}' is missing");
+            m_context.Log.Error($"level '{level}': object layer '{layer}' is missing");
             return [];
         }
 

@@ -41,7 +41,7 @@ public sealed class LevelTileView : Component
                 // One line per unknown tile name, not one per cell.
                 if (missing.Add(name))
                 {
-                    Log.Warning($"tile '{name}' of layer '{grid.Owner.Name}' has no sprite in '{atlas.Name}'");
+                    Log.Error($"tile '{name}' of layer '{grid.Owner.Name}' has no sprite in '{atlas.Name}'");
                 }
 
                 continue;

@@ -23,6 +23,10 @@ public sealed class RoomAtlases
     public static Sprite? GetSprite(EngineContext context, AtlasType type, string? name) =>
         AtlasMgr.Instance(GameHost.Of(context))?.GetSprite(name, type);
 
+    // The placeholder for a picture the configuration names but no atlas has, or null.
+    public static Sprite? PlaceholderFor(EngineContext context, string? name) =>
+        AtlasMgr.InstanceNotAutoCreate(GameHost.Of(context))?.IsPlaceholder(name) == true ? Sprite.Placeholder(name!) : null;
+
     public void Use(string path, SpriteAtlas? atlas) => m_atlases[path] = atlas;
 
     // Null (reported once) when the atlas cannot be read; the callers then draw nothing.

@@ -36,7 +36,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.DeleteKey("never"));
 
         Assert.True(store.Save());
-        var reopened = Open();
+        store.Dispose();
+        using var reopened = Open();
 
         Assert.Equal(profile, reopened.GetString("GameData"));
         Assert.Equal("", reopened.GetString("empty"));
@@ -44,7 +45,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Null(reopened.GetString("gone"));
         Assert.Equal("fallback", reopened.GetString("gone", "fallback"));
         Assert.Empty(m_entries);
-        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
     }
 
     [Fact]
@@ -87,6 +88,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         store.SetString("GameData", "fresh");
         Assert.True(store.Save());
+        store.Dispose();
         Assert.Equal("fresh", Open().GetString("GameData"));
     }
 
@@ -95,9 +97,9 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         Directory.CreateDirectory(Folder);
         File.WriteAllText(PrefsFile, "first {");
-        Open();
+        Open().Dispose();
         File.WriteAllText(PrefsFile, "second {");
-        Open();
+        Open().Dispose();
 
         Assert.Equal("first {", File.ReadAllText(PrefsFile + ".damaged"));
         Assert.Equal("second {", File.ReadAllText(PrefsFile + ".damaged.1"));
@@ -109,15 +111,18 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = Open();
         store.SetString("counter", "1");
         store.Save();
+        store.Dispose();
         File.WriteAllText(PrefsFile + ".tmp", "{\"counter\": \"2");
+        File.WriteAllText(PrefsFile + ".4242.tmp", "{\"counter\": \"2");
 
         var reopened = Open();
         Assert.Equal("1", reopened.GetString("counter"));
         reopened.SetString("counter", "3");
         Assert.True(reopened.Save());
+        reopened.Dispose();
 
         Assert.Equal("3", Open().GetString("counter"));
-        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
         Assert.Empty(m_entries);
     }
 
@@ -135,6 +140,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         File.Delete(Folder);
         Assert.True(store.Save());
+        store.Dispose();
         Assert.Equal("progress", Open().GetString("GameData"));
     }
 

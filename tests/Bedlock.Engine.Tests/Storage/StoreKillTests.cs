@@ -37,6 +37,29 @@ public sealed class StoreKillTests : IDisposable
         Assert.False(File.Exists(prefs + ".damaged"));
     }
 
+    [Fact]
+    public void A_second_game_on_the_folder_is_refused_while_the_first_keeps_saving()
+    {
+        string prefs = Path.Combine(m_temp.Path, "prefs.json");
+        var log = new Bedlock.Engine.Diagnostics.Log { ConsoleSink = false };
+        using var writer = StartWriter();
+        using (var second = new Bedlock.Engine.Storage.KeyValueStore(m_temp.Path, log))
+        {
+            Assert.True(second.InUseElsewhere);
+            second.SetString("counter", "-1");
+            Assert.False(second.Save());
+        }
+
+        long before = ReadWholeFile(prefs);
+        Thread.Sleep(100);
+
+        // The writer ends itself with an error on its first failed save.
+        Assert.False(writer.HasExited);
+        writer.Kill(entireProcessTree: true);
+        writer.WaitForExit();
+        Assert.True(ReadWholeFile(prefs) > before);
+    }
+
     /// <summary>Parses the file as the writer wrote it and checks that its two values belong to one save.</summary>
     private static long ReadWholeFile(string path)
     {

@@ -153,15 +153,22 @@ public sealed class ConfigControllerTests : IDisposable
     }
 
     [Fact]
-    public void PictureNamesAreCheckedWhenTheAtlasesAreKnown()
+    public void AnUnknownPictureIsReportedDrawnAsAPlaceholderAndCostsNothingElse()
     {
         var t = Host();
         var config = ConfigController.Instance(t.Host)!;
         config.PictureExists = name => name != "1铜矿";
         Run(config);
 
-        Assert.NotNull(config.FatalError);
+        Assert.Null(config.FatalError);
+        Assert.True(t.HasLog(LogLevel.Error, "unknown sprite \"1铜矿\""));
         Assert.Contains(config.Errors, e => e.Message.Contains("1铜矿", StringComparison.Ordinal));
+        Assert.NotNull(config.GetPropConfig("1铜矿"));
+        Assert.NotNull(config.GetPropConfig("1铁门1"));
+        Assert.Equal(["1铜矿"], config.MissingPictures);
+
+        var sprite = Bedlock.Game.Framework.Res.AtlasMgr.Instance(t.Host)!.GetSprite("1铜矿", Bedlock.Game.Framework.Res.AtlasType.道具);
+        Assert.True(sprite is { IsPlaceholder: true, Name: "1铜矿" });
     }
 
     [Fact]

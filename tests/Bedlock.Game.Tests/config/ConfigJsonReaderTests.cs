@@ -58,11 +58,14 @@ public class ConfigJsonReaderTests
         Assert.Equal([18, 20, 22], ghostTables.Select(t => t?.__GhostConfig.Count));
     }
 
+    // One whole ghost level, so that each case below holds just the fault it names.
+    private const string Level1 = """{ "level": 1, "blood": 500, "attack": 8, "attackSpeed": 1, "speed": 2, "attck2Uplevel": 0, "time2Uplevel": 0 }""";
+
     public static TheoryData<string, string, string> Faults() => new()
     {
         {
             "a text where a number belongs",
-            """{ "__GhostConfig": [ { "level": 1 }, { "level": "two" } ] }""",
+            "{ \"__GhostConfig\": [ " + Level1 + ", " + Level1.Replace("\"level\": 1", "\"level\": \"two\"", StringComparison.Ordinal) + " ] }",
             "$.__GhostConfig[1].level"
         },
         {
@@ -77,12 +80,27 @@ public class ConfigJsonReaderTests
         },
         {
             "a null entry in a list",
-            """{ "__GhostConfig": [ { "level": 1 }, null ] }""",
+            "{ \"__GhostConfig\": [ " + Level1 + ", null ] }",
             "$.__GhostConfig[1]"
         },
         {
             "not JSON at all",
             "level = 1",
+            "$"
+        },
+        {
+            "a number beyond the field's range",
+            "{ \"__GhostConfig\": [ " + Level1.Replace("\"speed\": 2", "\"speed\": 1e39", StringComparison.Ordinal) + " ] }",
+            "$.__GhostConfig[0].speed"
+        },
+        {
+            "a member left out",
+            "{ \"__GhostConfig\": [ " + Level1.Replace("\"blood\": 500, ", "", StringComparison.Ordinal) + " ] }",
+            "$.__GhostConfig[0]"
+        },
+        {
+            "an empty object",
+            "{}",
             "$"
         },
     };
@@ -96,6 +114,17 @@ public class ConfigJsonReaderTests
         var error = Assert.Single(m_errors);
         Assert.True(("Config/test.json", path) == (error.File, error.Path), $"{what}: {error}");
         Assert.StartsWith($"Config/test.json: {path}: ", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0xC3, 0x28 })]
+    public void A_text_that_is_not_utf8_is_a_fault_not_an_exception(byte[] bad)
+    {
+        byte[] json = [.. Encoding.UTF8.GetBytes("{ \"__GhostConfig\": [ ], \"x"), .. bad, .. Encoding.UTF8.GetBytes("\": 1 }")];
+
+        Assert.Null(new ConfigJsonReader(_ => true).Read<GhostBattleConfig>("Config/test.json", json, m_errors));
+        Assert.Equal("Config/test.json", Assert.Single(m_errors).File);
     }
 
     [Fact]
@@ -112,9 +141,9 @@ public class ConfigJsonReaderTests
     [Fact]
     public void An_enumeration_is_read_by_name_only()
     {
-        Assert.Equal(StoryType.杀鬼总数, Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "杀鬼总数", "mHead": "猛鬼1头像" } ] }""")?.storyConfigList[0].mType);
+        Assert.Equal(StoryType.杀鬼总数, Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "杀鬼总数", "mHead": "猛鬼1头像", "mEnglishKey": "k" } ] }""")?.storyConfigList[0].mType);
 
-        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": 2, "mHead": "猛鬼1头像" } ] }""");
+        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": 2, "mHead": "猛鬼1头像", "mEnglishKey": "k" } ] }""");
         Assert.Equal("$.storyConfigList[0].mType", Assert.Single(m_errors).Path);
     }
 
@@ -128,38 +157,46 @@ public class ConfigJsonReaderTests
     }
 
     [Fact]
-    public void Every_unknown_picture_is_reported_with_its_path_and_optional_ones_may_be_null()
+    public void Every_unknown_picture_is_reported_with_its_path_and_the_rest_of_the_file_is_kept()
     {
-        var json = """
-            {
-              "__PropConfig": [
-                {
-                  "sprite": "1默认小床",
-                  "LevelProp": [
-                    { "level": 1, "sprite": "1默认小床", "sprite2": null, "bullet": null },
-                    { "level": 2, "sprite": "2默认小床", "bullet": "飞刀", "condition": { "target": "1铁门9", "level": 1 } }
-                  ]
-                }
-              ],
-              "__TaskConfigs": [ { "PropName": "1铁门9" } ]
-            }
-            """;
+        var json = Encoding.UTF8.GetString(Sample("baseConfig")!)
+            .Replace("\"3扫把子弹\"", "\"飞刀\"", StringComparison.Ordinal)
+            .Replace("\"角色1睡觉\"", "\"角色9睡觉\"", StringComparison.Ordinal);
+        var reader = new ConfigJsonReader(name => name is not ("飞刀" or "角色9睡觉"));
 
-        Assert.Null(Read<BaseConfig>(json));
+        var config = reader.Read<BaseConfig>("Config/test.json", Encoding.UTF8.GetBytes(json), m_errors);
 
+        Assert.NotNull(config);
+        Assert.Equal("飞刀", config.__PropConfig[4].LevelProp[2].bullet);
         Assert.Equal(
             [
-                "$.__PropConfig[0].LevelProp[1].bullet: unknown sprite \"飞刀\"",
-                "$.__PropConfig[0].LevelProp[1].condition.target: unknown sprite \"1铁门9\"",
-                "$.__TaskConfigs[0].PropName: unknown sprite \"1铁门9\"",
+                "$.__CharactorDatas[0].sleepSprite: unknown sprite \"角色9睡觉\"; drawn as a placeholder",
+                "$.__PropConfig[4].LevelProp[2].bullet: unknown sprite \"飞刀\"; drawn as a placeholder",
             ],
-            m_errors.Select(e => $"{e.Path}: {e.Message}"));
+            m_errors.Select(e => $"{e.Path}: {e.Message}").Order(StringComparer.Ordinal));
+        Assert.Equal(["角色9睡觉", "飞刀"], reader.MissingPictures.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Optional_pictures_and_conditions_may_be_left_out()
+    {
+        var json = Encoding.UTF8.GetString(Sample("baseConfig")!);
+        var node = System.Text.Json.Nodes.JsonNode.Parse(json)!;
+        var level = node["__PropConfig"]![4]!["LevelProp"]![2]!.AsObject();
+        level.Remove("sprite2");
+        level.Remove("bullet");
+        level.Remove("condition");
+
+        var config = new ConfigJsonReader(_ => true).Read<BaseConfig>("Config/test.json", Encoding.UTF8.GetBytes(node.ToJsonString()), m_errors);
+
+        Assert.Empty(m_errors);
+        Assert.Null(config?.__PropConfig[4].LevelProp[2].condition);
     }
 
     [Fact]
     public void A_required_picture_left_null_is_an_error()
     {
-        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "获胜总数", "mHead": null } ] }""");
+        Read<LifeStoryConfig>("""{ "storyConfigList": [ { "mType": "获胜总数", "mHead": null, "mEnglishKey": "k" } ] }""");
 
         Assert.Equal("$.storyConfigList[0].mHead", Assert.Single(m_errors).Path);
     }

@@ -27,11 +27,10 @@ public class ExcelDataMgrTests
     {
         var mgr = Load(new TableBytes { Digest = new string('a', 32) }.AddRow((0, "Start"), (1, "Start")).ToArray());
 
-        Assert.Equal(["combine file crack!"], m_log.Lines);
         Assert.Empty(mgr.Config.language);
         Assert.False(m_localization.IsInit());
         Assert.Null(m_localization.GetString("Start"));
-        Assert.Equal(["Start 当前语言没有配置"], m_log.Errors);
+        Assert.Equal(["combine file crack!", "Start 当前语言没有配置"], m_log.Errors);
     }
 
     [Fact]
@@ -75,7 +74,7 @@ public class ExcelDataMgrTests
 
         m_localization.ChangeLanguage(LanguageName.c_korean);
         Assert.Equal("first8", m_localization.GetString("You"));
-        var repeats = m_log.Lines.Where(l => l.StartsWith("重复添加了语言key值-->key:You,value:second", StringComparison.Ordinal));
+        var repeats = m_log.Errors.Where(l => l.StartsWith("重复添加了语言key值-->key:You,value:second", StringComparison.Ordinal));
         Assert.Equal(13, repeats.Count());
     }
 

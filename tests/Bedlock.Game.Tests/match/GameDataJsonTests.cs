@@ -88,8 +88,8 @@ public sealed class GameDataJsonTests
         Assert.Equal(new Dictionary<string, int> { ["b"] = 4 }, data.ownTechonology);
         Assert.Null(data.CharactorChoiceName);
         Assert.Equal(30, data.playTime);
-        Assert.True(t.HasLog(Bedlock.Engine.Diagnostics.LogLevel.Warning, "'SpecialCoin'"));
-        Assert.True(t.HasLog(Bedlock.Engine.Diagnostics.LogLevel.Warning, "'extra'"));
+        Assert.True(t.HasLog(Bedlock.Engine.Diagnostics.LogLevel.Error, "'SpecialCoin'"));
+        Assert.True(t.HasLog(Bedlock.Engine.Diagnostics.LogLevel.Error, "'extra'"));
     }
 
     [Theory]

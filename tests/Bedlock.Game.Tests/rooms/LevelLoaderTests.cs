@@ -86,7 +86,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(new Vector2(3, 1), interior.GetComponent<MapObjectInfo>()!.Size);
         Assert.Equal(new Vector2(3, 1), interior.GetComponent<Bedlock.Engine.Physics.BoxCollider2D>()!.Size);
         Assert.NotNull(interior.GetComponent<RoomInnerObj>());
-        Assert.Contains(m_log, e => e.Level == LogLevel.Warning && e.Message.Contains("'NowhereInner' names no room", StringComparison.Ordinal));
+        Assert.Contains(m_log, e => e.Level == LogLevel.Error && e.Message.Contains("'NowhereInner' names no room", StringComparison.Ordinal));
     }
 
     private static bool[] Cells(LevelMap level)
@@ -222,7 +222,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Null(level.BornPos);
         Assert.Empty(level.GhostPosList);
         Assert.Empty(level.Rooms);
-        Assert.Equal(5, m_log.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("is missing", StringComparison.Ordinal)));
+        Assert.Equal(5, m_log.Count(e => e.Level == LogLevel.Error && e.Message.Contains("is missing", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -250,5 +250,34 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(3, level.GhostPosList.Count);
         Assert.Equal(new Vector3(12.5f, 2.5f, 0), level.BornPos!.Transform.WorldPosition);
         Assert.DoesNotContain(m_log, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_group_without_the_marker_layer_is_reported_and_not_made_a_room()
+    {
+        WriteLevel(SmallMap.Replace("""<group id="3" name="RoomA">""", """<group id="10" name="Decor"><layer id="11" name="path" width="3" height="2"><data encoding="csv">0,0,0,0,0,0</data></layer></group><group id="3" name="RoomA">""", StringComparison.Ordinal));
+        using var context = Context(m_content);
+
+        var level = new LevelLoader(context).Instantiate()!.GetComponent<LevelMap>()!;
+
+        Assert.Equal("RoomA", Assert.Single(level.Rooms).Name);
+        Assert.Contains(m_log, e => e.Level == LogLevel.Error && e.Message.Contains("group 'Decor' has no marker layer 'map'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""<object id="1" name="bornPos" x="16" y="48">""", """<object id="NaN" name="bornPos" x="16" y="48">""", "attribute 'id'")]
+    [InlineData("""tilewidth="32" tileheight="32">""", """tilewidth="0" tileheight="32">""", "attribute 'tilewidth' is 0")]
+    [InlineData("""width="3" height="2" tilewidth""", """width="46341" height="46341" tilewidth""", "outside 1 to 1024")]
+    public void A_broken_level_is_one_error_line_naming_the_file_and_no_level(string good, string bad, string expected)
+    {
+        Assert.Contains(good, SmallMap, StringComparison.Ordinal);
+        WriteLevel(SmallMap.Replace(good, bad, StringComparison.Ordinal));
+        using var context = Context(m_content);
+
+        Assert.Null(new LevelLoader(context).Instantiate());
+
+        var error = Assert.Single(m_log, e => e.Level == LogLevel.Error);
+        Assert.Contains("LevelRes/Level2", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 }

@@ -18,6 +18,16 @@ public sealed class AtlasMgr : SceneSingleton<AtlasMgr>
     public SpriteAtlas? propAtlas;
     public bool isDone;
 
+    // Names the configuration uses without a picture; reported once when it was loaded.
+    private readonly HashSet<string> m_placeholders = new(StringComparer.Ordinal);
+
+    /// <summary>Draws <paramref name="names"/> as the engine's placeholder picture from now on, so
+    /// a prop or skin whose picture is missing is still there to see and to click.</summary>
+    public void UsePlaceholders(IEnumerable<string> names) => m_placeholders.UnionWith(names);
+
+    /// <summary>Whether <paramref name="name"/> is drawn as the placeholder.</summary>
+    public bool IsPlaceholder(string? name) => name is not null && m_placeholders.Contains(name);
+
     /// <summary>Loads both atlases, one a frame; run by the start-up routine. The loads are
     /// synchronous so the start-up takes the same frames on every run and a headless replay lines
     /// up; two atlas pages are quick enough to read that the frame barely stretches.</summary>
@@ -52,6 +62,11 @@ public sealed class AtlasMgr : SceneSingleton<AtlasMgr>
         }
 
         var sprite = string.IsNullOrEmpty(name) ? null : atlas?.GetSprite(name);
+        if (sprite is null && IsPlaceholder(name))
+        {
+            return Sprite.Placeholder(name!);
+        }
+
         if (sprite is null)
         {
             Debuger.Of(Host).LogError($"{name}图片没有在{type}图集里面找到");
