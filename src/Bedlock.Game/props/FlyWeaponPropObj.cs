@@ -109,6 +109,16 @@ public sealed class FlyWeaponPropObj : RoomPropsObj, IRoomEvent, IAttackProp
         Owner.Layer = Context.Physics.Layers.Define(CollisionLayer);
     }
 
+    // The pool belongs to the room, not to the turret's object; without this every demolished or
+    // broken turret would leave its bullets behind.
+    protected override void OnDestroyed()
+    {
+        if (m_BulletController is { IsDestroyed: false } pool)
+        {
+            pool.Owner.Destroy();
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (m_stepsLeft <= 0)

@@ -103,10 +103,14 @@ public sealed class TurretTests
         Assert.Equal("2扫把", f.Turret.HeadSpriteRender!.Sprite!.Name);
         Assert.Equal(FlyWeaponPropObj.HeadOffset, f.Turret.HeadSpriteRender.Transform.LocalPosition);
 
-        // A cleared room's turret goes on shooting.
+        // A cleared room's turret goes on shooting; a demolished one takes its bullets with it.
         f.Room.Clear();
         f.GhostAt(2f);
         Assert.NotNull(f.NextShot(within: 0.1f));
+        var pool = f.Turret.Bullets;
+        f.Turret.Owner.DestroyImmediate();
+        f.T.Step();
+        Assert.True(pool.Owner.IsDestroyed);
     }
 
     [Fact]
