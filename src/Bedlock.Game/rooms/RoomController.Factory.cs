@@ -60,8 +60,10 @@ public sealed partial class RoomController
         var prop = obj.GetComponent<RoomPropsObj>();
         if (prop is null)
         {
-            Log.Error($"template '{path}' carries no prop; {type} in {Owner.Name} is only a picture");
-            return null;
+            // Left as a bare picture it could be neither hit nor demolished; as a plain prop of its
+            // kind it at least stands, counts and goes again.
+            Log.Warning($"template '{path}' carries no prop; {type} in {Owner.Name} stands as a plain prop");
+            prop = GameMain.IsSpecialProp(type) ? obj.AddComponent<TechnologyPropObj>().As(type) : PropClasses.Add(obj, type);
         }
 
         prop.Init(this, tilePos);
@@ -74,6 +76,12 @@ public sealed partial class RoomController
         if (GameMain.IsSpecialProp(type))
         {
             prop = CreatePropByPrefeb(type, tilePos);
+        }
+        else if (type is PropType.铁门 or PropType.小床)
+        {
+            // Only the templates carry what these need (the door's bar and flash, the bed's sleeper).
+            prop = CreatePropByPrefeb(type, tilePos);
+            AdoptRebuilt(prop);
         }
         else
         {
@@ -91,6 +99,20 @@ public sealed partial class RoomController
         }
 
         return prop;
+    }
+
+    // A door or bed built where the room has none left is the room's door or bed from then on, so
+    // the ghost meets it and the sleeper lies in it.
+    private void AdoptRebuilt(RoomPropsObj? prop)
+    {
+        if (prop is Props.DoorPropObj && DoorObj is null)
+        {
+            doorObj = prop;
+        }
+        else if (prop is Props.BedPropObj && BedPropObj is null)
+        {
+            bedObj = prop;
+        }
     }
 
     // A floating coin or lightning label, drawn from the UI atlas.

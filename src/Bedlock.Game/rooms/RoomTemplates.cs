@@ -11,8 +11,9 @@ using Bedlock.Game.Props;
 namespace Bedlock.Game.Rooms;
 
 // The builders of the templates a room is set up from: the bed, the iron door with its bar and
-// flash, the doorway, the floating labels and the cash machine. Paths already claimed are left alone.
-public static class RoomTemplates
+// flash, the doorway, the floating labels, the bullet pools and the technology props. Paths
+// already claimed are left alone.
+public static partial class RoomTemplates
 {
     public const float DoorwayTriggerRadius = 0.5f;
     public const string BloodBarName = "血条";
@@ -33,6 +34,7 @@ public static class RoomTemplates
         RegisterIfFree(registry, TemplatePaths.Doorway, Doorway);
         RegisterIfFree(registry, TemplatePaths.FlyLabel, FlyLabels);
         RegisterIfFree(registry, TemplatePaths.Special(PropType.取款机), c => Prop<ATMPropObj>(c, nameof(PropType.取款机)));
+        RegisterWeapons(registry);
     }
 
     private static void RegisterIfFree(TemplateRegistry registry, string path, Func<EngineContext, SceneObject> builder)

@@ -146,16 +146,14 @@ public sealed class BuildControllerTests
         Assert.True(m_f.T.HasLog(LogLevel.Warning, "没有找到对应的道具配置 无法建造-->no such prop"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_prop_whose_creation_fails_is_neither_charged_nor_recorded_and_the_place_stays_free(bool carriesNoProp)
+    [Fact]
+    public void A_prop_whose_creation_fails_is_neither_charged_nor_recorded_and_the_place_stays_free()
     {
         var (room, user, build) = UserRoom(coin: 500, power: 100);
         var place = Place(room, 1, 0);
         m_f.T.Context.Resources.Templates.Register(
             Bedlock.Game.Framework.Res.TemplatePaths.Special(PropType.取款机),
-            c => carriesNoProp ? c.Scene.CreateObject("bare picture") : throw new InvalidOperationException("broken template"));
+            _ => throw new InvalidOperationException("broken template"));
         m_f.R.Config.GetSinglePropConfig(BuildFixture.Atm, 1)!.priceCoin = 50;
 
         build.BuildPropInRoom(place, BuildFixture.Atm);

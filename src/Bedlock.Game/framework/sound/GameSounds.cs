@@ -50,8 +50,8 @@ public static class GameSounds
 
     public static void DoorRepaired(GameHost host) => Play(host, SoundNames.DoorRepair);
 
-    /// <summary>A turret's projectile reached its target.</summary>
-    public static void ProjectileHit(GameHost host) => Play(host, SoundNames.Projectile);
+    /// <summary>A turret in view fired its projectile.</summary>
+    public static void TurretFires(GameHost host) => Play(host, SoundNames.Projectile);
 
     // The ghost.
     public static void GhostWalks(GameHost host) => Mgr(host)?.PlaySound2D(SoundNames.GhostFootsteps, true);
