@@ -32,6 +32,12 @@ public sealed partial class GameMain
     /// </summary>
     public void TryFindTargetRoom(AICharactor ai, RoomController? room)
     {
+        if (ai.IsAttachRoom || ai.IsDeath)
+        {
+            // Asleep already: a seek scheduled before it lay down has nothing left to do.
+            return;
+        }
+
         while (room is not null && (room.Owner.IsDestroyed || room.isHasAttahCharactor))
         {
             room = GetEmptyRoom();
