@@ -83,13 +83,18 @@ public sealed class AICharactor : BaseCharactor
         // The agent plans in the frame it is given the point; judging before the next frame would
         // take the distance left over from the walk before for this one's.
         yield return null;
-        while (walker.PathPending || walker.RemainingDistance >= ArrivalDistance)
+        while (!HasArrived(walker))
         {
             yield return null;
         }
 
         onComplete();
     }
+
+    // A walk cut short (the bed is walled off) ends with nothing left to go, far from the bed; the
+    // roommate must not lie down in a bed it never reached.
+    private static bool HasArrived(NavAgent walker) =>
+        !walker.PathPending && walker.PathStatus != NavPathStatus.Partial && walker.RemainingDistance < ArrivalDistance;
 
     // Walking plays the skin's default state and standing its idle one, facing the way it goes.
     private void UpdateWalkAnimation()
