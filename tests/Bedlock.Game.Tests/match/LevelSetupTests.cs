@@ -42,6 +42,21 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
+    public void Every_roommate_walks_the_real_level_to_the_bed_it_was_sent_to_and_shuts_the_door()
+    {
+        m.Start();
+        m.T.Step(12);
+        var sentTo = m.Roommates.Select(m.TargetOf).ToList();
+
+        // Before the ghost comes out.
+        m.T.Step(60 * 29);
+
+        Assert.Equal(sentTo, m.Roommates.Select(ai => ai.AttachRoomCtr));
+        Assert.All(m.Roommates, ai => Assert.False(ai.AttachRoomCtr!.IsDoorOpen));
+        Assert.Single(m.Main.RoomControllerList, r => !r.isHasAttahCharactor);
+    }
+
+    [Fact]
     public void Roommates_stand_in_a_two_column_block_below_the_users_start_until_they_set_off()
     {
         m.Start();
