@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Bedlock.Engine.Navigation;
-using Bedlock.Engine.Rendering;
 
 namespace Bedlock.Game.Characters;
 
@@ -16,8 +15,6 @@ public sealed class AICharactor : BaseCharactor
 
     private NavAgent? agent;
     private bool m_agentSetUp;
-    private string? m_idleStateOf;
-    private string m_idleState = "";
 
     public NavAgent? Agent
     {
@@ -74,7 +71,12 @@ public sealed class AICharactor : BaseCharactor
         Owner.SetActive(true);
     }
 
-    protected override void OnLateUpdate() => UpdateWalkAnimation();
+    // Facing where it goes, walking while the agent moves it.
+    protected override void OnLateUpdate()
+    {
+        var velocity = agent is { IsActiveAndEnabled: true } ? agent.Velocity : Vector3.Zero;
+        ShowWalking(velocity.X != 0f || velocity.Y != 0f, velocity.X);
+    }
 
     // No time limit: a bed that cannot be reached keeps the roommate trying until the match is
     // cleared, which stops this routine with the roommate's others.
@@ -95,27 +97,4 @@ public sealed class AICharactor : BaseCharactor
     // roommate must not lie down in a bed it never reached.
     private static bool HasArrived(NavAgent walker) =>
         !walker.PathPending && walker.PathStatus != NavPathStatus.Partial && walker.RemainingDistance < ArrivalDistance;
-
-    // Walking plays the skin's default state and standing its idle one, facing the way it goes.
-    private void UpdateWalkAnimation()
-    {
-        if (mAnimator is null || mAnimator.Owner.IsDestroyed)
-        {
-            return;
-        }
-
-        if (!ReferenceEquals(m_idleStateOf, idleName))
-        {
-            m_idleStateOf = idleName;
-            m_idleState = idleName + SkinAnimation.IdleSuffix;
-        }
-
-        var velocity = agent is { IsActiveAndEnabled: true } ? agent.Velocity : Vector3.Zero;
-        bool walking = velocity.X != 0f || velocity.Y != 0f;
-        mAnimator.Play(!walking && mAnimator.HasState(m_idleState) ? m_idleState : idleName);
-        if (velocity.X != 0f && mAnimator.Owner.GetComponent<SpriteRenderer>() is { } renderer)
-        {
-            renderer.FlipX = velocity.X < 0f;
-        }
-    }
 }
