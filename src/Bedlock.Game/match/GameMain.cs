@@ -199,6 +199,8 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
             return;
         }
 
+        // The ghost of the first match is made here already, so its difficulty is set like any other's.
+        EnsureGhost();
         ProcessGhostDifficult();
         UpLevelDoorBySpecilWayCount = 0;
         totalBuild = 0;
