@@ -30,6 +30,8 @@ public class BaseCharactor : Component, IMatchCharactor
     protected AnimationPlayer? mAnimator;
     protected string idleName = "";
     protected CharactorConfig? mCharactorConfig;
+    private string? m_idleStateOf;
+    private string m_idleState = "";
 
     public bool IsInDoor { get; set; }
 
@@ -165,6 +167,29 @@ public class BaseCharactor : Component, IMatchCharactor
         if (Owner.GetComponent<SortingGroup>() is { } group)
         {
             group.SortingOrder = (int)TileLayer.Charactor;
+        }
+    }
+
+    /// <summary>Walking plays the skin's default state and standing its idle one; a horizontal
+    /// <paramref name="facing"/> other than 0 turns the picture that way.</summary>
+    protected void ShowWalking(bool walking, float facing)
+    {
+        if (mAnimator is null || mAnimator.Owner.IsDestroyed)
+        {
+            return;
+        }
+
+        // Asked every frame: built once per skin, not once per frame.
+        if (!ReferenceEquals(m_idleStateOf, idleName))
+        {
+            m_idleStateOf = idleName;
+            m_idleState = idleName + SkinAnimation.IdleSuffix;
+        }
+
+        mAnimator.Play(!walking && mAnimator.HasState(m_idleState) ? m_idleState : idleName);
+        if (facing != 0f && mAnimator.Owner.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.FlipX = facing < 0f;
         }
     }
 

@@ -15,8 +15,6 @@ public sealed class MainCharactorController : BaseCharactor
     private bool newMove;
     private Vector3 newPos;
     private bool m_walkedThisFrame;
-    private string? m_idleStateOf;
-    private string m_idleState = "";
     private float m_lastH;
     private long m_moveFrame = -1;
     private Vector3 m_moveFrom;
@@ -49,7 +47,7 @@ public sealed class MainCharactorController : BaseCharactor
             OnUserMove(h, v);
         }
 
-        UpdateWalkAnimation();
+        ShowWalking(m_walkedThisFrame, m_lastH);
         m_walkedThisFrame = false;
     }
 
@@ -171,28 +169,5 @@ public sealed class MainCharactorController : BaseCharactor
             && grid.IsWalkable(at + new Vector3(radius, -radius, 0f))
             && grid.IsWalkable(at + new Vector3(-radius, radius, 0f))
             && grid.IsWalkable(at + new Vector3(radius, radius, 0f));
-    }
-
-    // Walking plays the skin's default state and standing its idle one, facing the way it went.
-    private void UpdateWalkAnimation()
-    {
-        if (mAnimator is null || mAnimator.Owner.IsDestroyed)
-        {
-            return;
-        }
-
-        // Asked every frame: built once per skin, not once per frame.
-        if (!ReferenceEquals(m_idleStateOf, idleName))
-        {
-            m_idleStateOf = idleName;
-            m_idleState = idleName + SkinAnimation.IdleSuffix;
-        }
-
-        string idle = m_idleState;
-        mAnimator.Play(!m_walkedThisFrame && mAnimator.HasState(idle) ? idle : idleName);
-        if (mAnimator.Owner.GetComponent<SpriteRenderer>() is { } renderer && m_lastH != 0f)
-        {
-            renderer.FlipX = m_lastH < 0f;
-        }
     }
 }

@@ -1,35 +1,41 @@
 using System.Collections;
 using System.Numerics;
-using Bedlock.Engine.Physics;
+using Bedlock.Engine.Navigation;
 using Bedlock.Engine.Rendering;
+using Bedlock.Engine.SceneGraph;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Rooms;
 
 namespace Bedlock.Game.Match;
 
 // The loading routine of a match: skins on, the level built with its rooms, the user at a start
-// point, the camera on the user, the joystick shown and the walking income started. Roommates and
-// the ghost join here once they exist.
+// point with the camera on it, the roommates sent to their rooms, the ghost born, the joystick
+// shown, the walking income started and the countdown to the ghost begun.
 public sealed partial class GameMain
 {
-    private readonly List<RoomController> m_roomControllerList = [];
     private LevelLoader? m_levelLoader;
+    private LevelInfo? m_levelInfo;
 
-    /// <summary>The rooms of the running match's level, in map order.</summary>
-    public IReadOnlyList<RoomController> RoomControllerList => m_roomControllerList;
+    /// <summary>The rooms of the running match's level, in map order; empty without a level.</summary>
+    public IReadOnlyList<RoomController> RoomControllerList => (IReadOnlyList<RoomController>?)m_levelInfo?.RoomControllerList ?? [];
+
+    /// <summary>The running match's level record, or null.</summary>
+    public LevelInfo? LevelInfo => m_levelInfo;
 
     public MainCharactorController? MainCharactor => mainCharactor as MainCharactorController;
 
     private IEnumerator LoadGame()
     {
         var user = EnsureMainCharactor();
-        user?.UpdateSprite(mainMatchInfo);
+        EnsureRoommates();
+        var ghost = EnsureGhost();
+        UpdateCharactorSprite(user, ghost);
         Response.RaiseOnMatchFinish(mainMatchInfo, ghostMatchInfo, otherManMatchInfo);
 
         var templates = Context.Resources.Templates;
         if (!templates.Contains(LevelLayers.LevelPath))
         {
-            (m_levelLoader ??= new LevelLoader(Context)).RegisterTemplate();
+            RegisterLevelTemplate();
         }
 
         RoomTemplates.Register(templates);
@@ -40,24 +46,28 @@ public sealed partial class GameMain
 
         yield return null;
 
-        m_roomControllerList.Clear();
         levelMapObj = templates.Instantiate(LevelLayers.LevelPath);
-        var level = levelMapObj?.GetComponent<LevelMap>();
-        if (level is null)
+        m_levelInfo = levelMapObj?.GetComponent<LevelInfo>();
+        if (m_levelInfo is null)
         {
             Log.Error("没有配置LvelInfo");
+            ghost?.Owner.SetActive(false);
         }
         else
         {
-            levelMapObj!.AddComponent<LevelTileView>().Build(level);
-            foreach (var room in level.Rooms)
+            var map = m_levelInfo.Map;
+            if (map is not null)
             {
-                m_roomControllerList.Add(room.GetComponent<RoomController>() ?? room.AddComponent<RoomController>());
+                levelMapObj!.AddComponent<LevelTileView>().Build(map);
             }
 
-            PlaceUser(level, user);
-            FollowUser(level, user);
+            // The roommates and the ghost walk the floor the user walks.
+            NavigationSystem.Of(Context).Grid = map?.Walkable;
+            var start = PlaceUser(m_levelInfo, user);
+            FollowUser(map, user);
+            SendRoommatesToRooms(m_levelInfo, start);
             yield return null;
+            GhostBorn(m_levelInfo, ghost);
         }
 
         JoyController.Instance(Host)?.Show(true);
@@ -68,50 +78,54 @@ public sealed partial class GameMain
 
         user?.StartEarnCoin();
 
-        // The in-game screen plays these once it is shown; until it exists, the match does.
+        // The in-game screen plays these and counts down once it is shown; until it exists, the
+        // match does.
         Framework.Sound.GameSounds.MatchScreenShown(Host);
+        StartRoutine(GhostCountdownStandIn.Run(Host));
     }
 
-    // The user's sleeper lives for the whole run; the first match makes it.
-    private MainCharactorController? EnsureMainCharactor()
+    // The level is built from its map once per match; its record is put on like an author's
+    // component on the template's root.
+    private void RegisterLevelTemplate()
     {
-        if (mainCharactor is not null)
+        var loader = m_levelLoader ??= new LevelLoader(Context);
+        Context.Resources.Templates.Register(LevelLayers.LevelPath, _ =>
         {
-            return mainCharactor as MainCharactorController;
-        }
-
-        var obj = Context.Scene.CreateObject("MainCharactor");
-        obj.AddComponent<SpriteRenderer>().SortingOrder = (int)TileLayer.Charactor;
-        obj.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        var user = obj.AddComponent<MainCharactorController>();
-        mainCharactor = user;
-        return user;
+            var root = loader.Instantiate(LevelLayers.LevelPath)
+                ?? throw new InvalidDataException($"level '{LevelLayers.LevelPath}' cannot be built; see the message above");
+            root.AddComponent<LevelInfo>();
+            return root;
+        });
     }
 
-    private void PlaceUser(LevelMap level, MainCharactorController? user)
+    // The start point drawn for the user, also the corner of the roommates' block; null only for a
+    // level without any start.
+    private Vector3? PlaceUser(LevelInfo level, MainCharactorController? user)
     {
-        var starts = level.PlayerPosList;
-        var start = starts.Count > 0 ? starts[Context.Random.Range(0, starts.Count)] : level.BornPos;
-        level.BornPos?.SetActive(false);
+        var starts = level.playerPosList;
+        var start = starts.Count > 0 ? starts[Context.Random.Range(0, starts.Count)] : level.bornPos;
+        level.bornPos?.SetActive(false);
+        Vector3? at = start is null ? null : start.Transform.WorldPosition with { Z = 0f };
         if (user is null)
         {
-            return;
+            return at;
         }
 
-        if (start is not null)
+        if (at is { } point)
         {
-            var at = start.Transform.WorldPosition;
-            user.Transform.WorldPosition = new Vector3(at.X, at.Y, 0f);
+            user.Transform.WorldPosition = point;
         }
 
-        user.Walkable = level.Walkable;
+        user.Walkable = level.Map?.Walkable;
         if (user.GetComponent<SpriteRenderer>() is { } picture)
         {
             picture.SortingOrder = (int)TileLayer.Charactor;
         }
+
+        return at;
     }
 
-    private void FollowUser(LevelMap level, MainCharactorController? user)
+    private void FollowUser(LevelMap? level, MainCharactorController? user)
     {
         var camera = Context.MainCamera;
         if (camera is null)
@@ -120,11 +134,16 @@ public sealed partial class GameMain
             camera.PixelSize = Context.Input.ScreenSize;
         }
 
-        camera.OrthographicSize = level.CameraSize;
+        float size = level?.CameraSize ?? LevelLoader.DefaultCameraSize;
+        camera.OrthographicSize = size;
         var view = camera.GetComponent<CameraController>() ?? camera.Owner.AddComponent<CameraController>();
-        view.AuthoredSize = level.CameraSize;
-        var limits = level.CameraLimits;
-        view.SetLimits(limits.X, limits.Y, limits.Z, limits.W);
+        view.AuthoredSize = size;
+        if (level is not null)
+        {
+            var limits = level.CameraLimits;
+            view.SetLimits(limits.X, limits.Y, limits.Z, limits.W);
+        }
+
         view.SetMapMove(false);
         view.UpdateLockViewCharactor(user?.Owner);
         if (user is not null)

@@ -18,6 +18,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     /// <summary>Camera of the main screen's character preview; windows that cover it switch it off.</summary>
     public SceneObject? AnimatorCamera;
 
+    /// <summary>The ghost; the first match makes it.</summary>
     public IMatchGhost? ghostCharactor;
     public IMatchCharactor? mainCharactor;
 
@@ -198,6 +199,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
             return;
         }
 
+        // The ghost of the first match is made here already, so its difficulty is set like any other's.
+        EnsureGhost();
+        ProcessGhostDifficult();
         UpLevelDoorBySpecilWayCount = 0;
         totalBuild = 0;
         startGameTime = Time.Time;
@@ -305,6 +309,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
             levelMapObj.Destroy();
             levelMapObj = null;
         }
+
+        m_levelInfo = null;
+        Engine.Navigation.NavigationSystem.Of(Context).Grid = null;
 
         Time.TimeScale = 1f;
         Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);

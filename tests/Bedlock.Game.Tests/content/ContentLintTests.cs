@@ -48,6 +48,7 @@ public sealed class ContentLintTests
         { "two rooms with one name", "LevelRes/Level2.tmx", "name=\"Room2\">", "name=\"Room1\">", "LevelRes/Level2.tmx: room \"Room1\": the name is used by more than one room group" },
         { "font without a licence", "fonts/Noto-COPYRIGHT.txt", null, null, "fonts/NotoSans-Bold.ttf: $: no licence file" },
         { "ghost point in a wall", "LevelRes/Level2.tmx", "name=\"ghostPos\" x=\"400\" y=\"48\"", "name=\"ghostPos\" x=\"16\" y=\"16\"", "LevelRes/Level2.tmx: object layer \"ghostPosList\", object \"ghostPos\" (id 6): cannot be walked to from the fallback start" },
+        { "level without ghost points", "LevelRes/Level2.tmx", "<objectgroup id=\"23\" name=\"ghostPosList\">", "<objectgroup id=\"23\" name=\"ghostPosList\"/>\n <objectgroup id=\"99\" name=\"spare\">", "LevelRes/Level2.tmx: object layer \"ghostPosList\": is empty; the ghost needs at least one birth point" },
         { "missing level", "LevelRes/Level2.tmx", null, null, "code: template \"LevelRes/Level2\": cannot be created" },
     };
 

@@ -1,4 +1,5 @@
 using Bedlock.Engine;
+using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 using Bedlock.Game.Tests.Config;
 
@@ -95,7 +96,7 @@ internal sealed class MatchFixture
         }
     }
 
-    public sealed class FakeGhost : IMatchGhost
+    public sealed class FakeGhost : IMatchGhost, IMatchGhostDifficulty
     {
         public bool IsDeath { get; set; }
 
@@ -103,7 +104,19 @@ internal sealed class MatchFixture
 
         public int Resets { get; private set; }
 
-        public void ResetRunawayBonus() => BonusResets++;
+        public GhostAILevel GhostAILevel { get; set; } = GhostAILevel.LevelMedium;
+
+        public bool GhostAILevelManually { get; set; }
+
+        public float RunawayBloodAddPercent { get; set; } = 0.1f;
+
+        public float RuntimeRunawayBloodAddPercent { get; set; } = 0.1f;
+
+        public void ResetRunawayBonus()
+        {
+            BonusResets++;
+            RuntimeRunawayBloodAddPercent = RunawayBloodAddPercent;
+        }
 
         public void ResetAfterMatch()
         {

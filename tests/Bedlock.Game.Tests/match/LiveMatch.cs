@@ -1,0 +1,72 @@
+using Bedlock.Engine;
+using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Rendering;
+using Bedlock.Game.Characters;
+using Bedlock.Game.Match;
+using Bedlock.Game.Rooms;
+using Bedlock.Game.Tests.Config;
+using Bedlock.Game.Tests.Framework.Sound;
+
+namespace Bedlock.Game.Tests.Match;
+
+/// <summary>
+/// A started game on the real content with the real sleepers and ghost, ready to start a quick
+/// match; the level may be swapped for an edited copy to show what a broken one does.
+/// </summary>
+internal sealed class LiveMatch
+{
+    public LiveMatch()
+    {
+        T = new GameTestHost(options: new EngineOptions { ContentRoot = RepoPaths.Content("") });
+        T.Context.Audio.Backend = Audio;
+        Main = GameMain.Instance(T.Host)!;
+        T.Step(10);
+        Assert.True(Main.IsStartupFinished, Main.StartupError);
+
+        // The set-up's progress lines are below the game's default filter.
+        T.Context.Log.MinimumLevel = LogLevel.Info;
+    }
+
+    public GameTestHost T { get; }
+
+    public GameMain Main { get; }
+
+    public RecordingAudio Audio { get; } = new();
+
+    public LevelInfo Level => Main.LevelInfo!;
+
+    public List<AICharactor> Roommates => Main.m_AICharactorList.OfType<AICharactor>().ToList();
+
+    /// <summary>Starts a quick match with named pictures, so every sleeper wears its skin, and
+    /// runs the loading up to the moment the roommates stand in their block.</summary>
+    public void Start()
+    {
+        Assert.True(QuickMatch.Start(Main, name => new Sprite(name, "page", default, default, 100f)));
+        T.Step(2);
+    }
+
+    /// <summary>The level is built from the real map and then edited; null for a level without a
+    /// level record at all.</summary>
+    public void UseLevel(Action<LevelInfo>? edit)
+    {
+        var loader = new LevelLoader(T.Context);
+        T.Context.Resources.Templates.Register(LevelLayers.LevelPath, _ =>
+        {
+            var root = loader.Instantiate()!;
+            if (edit is not null)
+            {
+                edit(root.AddComponent<LevelInfo>());
+            }
+
+            return root;
+        });
+    }
+
+    /// <summary>The room whose bed the roommate is walking to, or null.</summary>
+    public RoomController? TargetOf(AICharactor ai) =>
+        ai.Agent is { Enabled: true } agent
+            ? Main.RoomControllerList.FirstOrDefault(r => r.GetRoomInfo().bedFront == agent.Destination)
+            : null;
+
+    public int Count(LogLevel level, string message) => T.Logged.Count(e => e.Level == level && e.Message == message);
+}
