@@ -17,6 +17,7 @@ public sealed class BuildDevKeys : Component
 {
     public const Key BuildKey = Key.B;
     public const Key VideoKey = Key.V;
+    public const Key TurretKey = Key.T;
     public const int MaxRepairTables = 3;
 
     private readonly InstantRewardedVideo m_video = new();
@@ -52,8 +53,24 @@ public sealed class BuildDevKeys : Component
         return null;
     }
 
+    // The first level of one kind, when the room can pay for it now.
+    public static string? Affordable(BuildController build, ConfigController config, PropType kind)
+    {
+        foreach (var prop in config.AllOneLevelProps)
+        {
+            if (prop.propType == kind && build.CheckCondition(prop.sprite, 1))
+            {
+                return prop.sprite;
+            }
+        }
+
+        return null;
+    }
+
     // Builds or upgrades on the last clicked place; false when there was nothing it could do.
-    public bool Apply()
+    // With a kind given, an empty place gets that kind or nothing (the turret key's way to a broom,
+    // which the first affordable kind never is while consoles are cheaper).
+    public bool Apply(PropType? kind = null)
     {
         if (LastPlace is not { RoomCtr.RoomBuildController: { } build } place
             || ConfigController.InstanceNotAutoCreate(GameHost.Of(Context)) is not { } config)
@@ -81,7 +98,8 @@ public sealed class BuildDevKeys : Component
             return true;
         }
 
-        if (FirstAffordable(build, config) is not { } name)
+        string? name = kind is { } wanted ? Affordable(build, config, wanted) : FirstAffordable(build, config);
+        if (name is null)
         {
             Log.Info("build key: nothing affordable to build yet");
             GameSounds.Refused(host);
@@ -113,6 +131,11 @@ public sealed class BuildDevKeys : Component
         if (Context.Input.GetKeyDown(BuildKey))
         {
             Apply();
+        }
+
+        if (Context.Input.GetKeyDown(TurretKey))
+        {
+            Apply(PropType.扫把);
         }
 
         if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)
