@@ -43,29 +43,38 @@ internal static class MatchAudio
         }
 
         var music = SGMusicMgr.InstanceNotAutoCreate(host)!;
-        var events = new (double At, string Clip, Action Act)[]
+        // Seconds after the music begins: loading the match takes longer on a busy machine, and the
+        // events must come after the music whatever it costs.
+        var events = new (double After, string Clip, Action Act)[]
         {
-            (1.0, "建造", () => Build(main, upgrade: false)),
-            (1.8, "鬼攻击声", () => HitDoor(main, host)),
-            (2.6, "升级", () => Build(main, upgrade: true)),
-            (3.4, "猛鬼升级", () => GameSounds.GhostLevelsUp(host)),
+            (0.7, "建造", () => Build(main, upgrade: false)),
+            (1.5, "鬼攻击声", () => HitDoor(main, host)),
+            (2.3, "升级", () => Build(main, upgrade: true)),
+            (3.1, "猛鬼升级", () => GameSounds.GhostLevelsUp(host)),
         };
 
         // Paced in real time, since the device mixes on its own clock.
         int next = 0;
-        bool musicSeen = false;
-        while (clock.Elapsed.TotalSeconds < 4.4)
+        double origin = double.NaN;
+        double lastAt = 0;
+        while (next < events.Length ? clock.Elapsed.TotalSeconds < 15 : clock.Elapsed.TotalSeconds < lastAt + 1.0)
         {
             context.Step(Frame);
-            if (!musicSeen && music.IsBGMPlayingWith("游戏bgm"))
+            if (double.IsNaN(origin) && music.IsBGMPlayingWith("游戏bgm"))
             {
-                musicSeen = true;
+                origin = clock.Elapsed.TotalSeconds;
                 Print("游戏bgm", clock);
             }
+            else if (double.IsNaN(origin) && clock.Elapsed.TotalSeconds > 5)
+            {
+                // No music at all (a machine without sound): the events still run, for the log.
+                origin = clock.Elapsed.TotalSeconds;
+            }
 
-            if (next < events.Length && clock.Elapsed.TotalSeconds >= events[next].At)
+            if (next < events.Length && !double.IsNaN(origin) && clock.Elapsed.TotalSeconds >= origin + events[next].After)
             {
                 events[next].Act();
+                lastAt = clock.Elapsed.TotalSeconds;
                 Print(events[next].Clip, clock);
                 next++;
             }
