@@ -33,6 +33,17 @@ public sealed class GhostLookTests
     }
 
     [Fact]
+    public void Every_ghost_skin_of_the_content_has_its_idle_walk_and_hit_clips()
+    {
+        var atlas = RoomAtlases.Of(f.T.Context).Get(Bedlock.Game.Framework.Res.AtlasPaths.Characters)!;
+        var missing = f.Config.GetAllGhostCharactors()
+            .SelectMany(skin => new[] { skin.animator, skin.animator + GhostSkin.WalkSuffix, skin.animator + GhostCharactor.AttackSuffix })
+            .Where(clip => atlas.GetClip(clip) is null);
+        Assert.Empty(missing);
+        Assert.NotEmpty(f.Config.GetAllGhostCharactors());
+    }
+
+    [Fact]
     public void An_unknown_skin_is_logged_and_leaves_the_ghost_without_a_picture_but_working()
     {
         var (room, _) = f.Occupied();
