@@ -123,7 +123,8 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     /// may retreat to.</summary>
     public void Register(IReadOnlyList<RoomController> rcs, Vector3 originPos, IReadOnlyList<SceneObject> recoverPoints)
     {
-        if (Main is { } main && main.mGameType != GameType.FakeOnLine)
+        // Outside the online mode every match is fought on the middle table.
+        if (Main?.mGameType != GameType.FakeOnLine)
         {
             mGhostAILevel = GhostAILevel.LevelMedium;
         }

@@ -1,3 +1,4 @@
+using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 using static Bedlock.Game.Tests.Ghost.GhostFixture;
 
@@ -25,6 +26,31 @@ public sealed class GhostLevelTests
         Assert.Equal((30f, 540f, 540f), (f.Ghost.AttackValue, f.Ghost.TotalBlood, f.Ghost.Blood));
         Assert.Null(f.Ghost.NextLevelGhostConfig);
         Assert.Equal("Lv.3", f.Ghost.BloodBar!.Text);
+    }
+
+    [Theory]
+    [InlineData(GameType.Classic, GhostAILevel.LevelHigh, 1000f)]
+    [InlineData(GameType.FakeOnLine, GhostAILevel.LevelHigh, 3000f)]
+    [InlineData(GameType.FakeOnLine, GhostAILevel.LevelLow, 10f)]
+    public void Classic_matches_are_fought_on_the_middle_table_and_online_ones_on_the_table_chosen_before(
+        GameType type, GhostAILevel chosen, float attack)
+    {
+        foreach (var (level, scale) in new[] { (GhostAILevel.LevelLow, 1f), (GhostAILevel.LevelMedium, 100f), (GhostAILevel.LevelHigh, 300f) })
+        {
+            var table = new GhostBattleConfig { __GhostConfig = [Row(1, 100f * scale, 8f * scale), Row(2, 200f * scale, 16f * scale)] };
+            ConfigController.Process(table, new List<ConfigError>());
+            switch (level)
+            {
+                case GhostAILevel.LevelLow: f.Config.ghostBattleConfig1 = table; break;
+                case GhostAILevel.LevelMedium: f.Config.ghostBattleConfig2 = table; break;
+                default: f.Config.ghostBattleConfig3 = table; break;
+            }
+        }
+
+        f.Main.mGameType = type;
+        f.Ghost.mGhostAILevel = chosen;
+        f.Born(f.Room());
+        Assert.Equal(attack, f.Ghost.AttackValue, 3);
     }
 
     [Fact]
