@@ -69,6 +69,23 @@ public sealed class GhostWalkTests
     }
 
     [Fact]
+    public void A_forced_stop_lets_the_walk_under_way_end_and_then_the_ghost_decides_nothing_more()
+    {
+        var (room, _) = f.Occupied();
+        f.Born(room);
+        f.ComeOut();
+        f.Seconds(1.5f);
+        Assert.True(f.Ghost.IsWalking);
+
+        f.Ghost.ForceStop();
+        f.Seconds(65f);
+        var front = room.DoorFrontOBj!.Transform.WorldPosition;
+        Assert.True(Distance(front, f.Ghost.Transform.WorldPosition) < 0.1f);
+        Assert.Equal(0f, room.TotalDoorHurtRecord);
+        Assert.Equal(1, f.Ghost.Level);
+    }
+
+    [Fact]
     public void The_user_within_four_cells_outdoors_is_chased_until_going_indoors_and_the_hunt_starts_again()
     {
         var (room, _) = f.Occupied();
