@@ -78,6 +78,15 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
 
     public bool IsDeath => isDeath;
 
+    // The difficulty as the match controller sets it before a match, under the names it uses.
+    public GhostAILevel GhostAILevel { get => mGhostAILevel; set => mGhostAILevel = value; }
+
+    public bool GhostAILevelManually => mGhostAILevel_Manually;
+
+    public float RunawayBloodAddPercent => runawayBloodAddPercent;
+
+    public float RuntimeRunawayBloodAddPercent { get => runtime_runawayBloodAddPercent; set => runtime_runawayBloodAddPercent = value; }
+
     public float TotalBlood => totalBlood;
 
     public float Blood => blood;
