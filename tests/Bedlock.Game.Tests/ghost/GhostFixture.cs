@@ -29,6 +29,7 @@ internal sealed class GhostFixture
     public GhostFixture()
     {
         T = new GameTestHost(options: new EngineOptions { ContentRoot = RepoPaths.Content("") });
+        T.Context.Audio.Backend = Audio;
         Main = GameMain.Instance(T.Host)!;
         T.Step(10);
         Assert.True(Main.IsStartupFinished, Main.StartupError);
@@ -46,6 +47,8 @@ internal sealed class GhostFixture
     }
 
     public GameTestHost T { get; }
+
+    public Bedlock.Game.Tests.Framework.Sound.RecordingAudio Audio { get; } = new();
 
     public GameMain Main { get; }
 
