@@ -100,6 +100,9 @@ public sealed class GhostSiegeTests
         int doorDeaths = 0;
         room.OnDoorDeath.Add(() => doorDeaths++);
         f.Ghost.attackFactor = 2;
+        var order = new List<string>();
+        f.Hub.OnCharactorDeath += (_, _) => order.Add("death");
+        f.Hub.OnGameEvent += e => order.Add(e.ToString());
         f.Born(room);
         f.ComeOut();
 
@@ -125,7 +128,7 @@ public sealed class GhostSiegeTests
         Assert.True((f.Ghost.Transform.WorldPosition - bedSide).Length() < 0.15f, $"the ghost stopped at {f.Ghost.Transform.WorldPosition}");
         Assert.True(room.IsDeath);
         Assert.Equal([(sleeper, sleeper.CharactorID)], f.Deaths.Select(d => (d.Victim as BaseCharactor, d.Id)));
-        Assert.Equal(GameEvent.GhostKillPeople, f.Events[^1]);
+        Assert.Equal(["death", nameof(GameEvent.GhostKillPeople)], order.TakeLast(2));
 
         // The hunt goes on: with no room left the ghost stands and waits for one.
         f.Seconds(3f);
