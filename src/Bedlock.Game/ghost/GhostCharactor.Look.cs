@@ -38,7 +38,17 @@ public sealed partial class GhostCharactor
         var config = ConfigController.InstanceNotAutoCreate(Host)?.GetGhostCharactor(skin);
         if (config is null)
         {
-            Log.Error($"ghost: no ghost skin '{skin}' in the configuration; the ghost goes without a picture");
+            // A record without a picture was already reported by whoever filled it; a named skin
+            // the configuration lacks is a content error.
+            if (skin.Length == 0)
+            {
+                Log.Warning("ghost: the matched record has no picture; the ghost goes without one");
+            }
+            else
+            {
+                Log.Error($"ghost: no ghost skin '{skin}' in the configuration; the ghost goes without a picture");
+            }
+
             return;
         }
 

@@ -19,7 +19,7 @@ namespace Bedlock.Game.Ghost;
 // The one enemy of every match. One object lives for the whole run: each match gives it a look
 // and a birth point, it waits out the countdown, then hunts room after room until it is defeated
 // or the match is cleared. This file holds its state and the calls the match controller makes.
-public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhostPower, ITriggerListener
+public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhostPower, IMatchGhostDifficulty, ITriggerListener
 {
     // Consecutive hits run slow to fast and over again, so a siege has a rhythm to it.
     internal static readonly float[] attackSpeedCycleList = [-0.4f, -0.4f, -0.2f, -0.2f, 0f, 0f, 0.2f, 0.2f, 0.4f, 0.4f];
