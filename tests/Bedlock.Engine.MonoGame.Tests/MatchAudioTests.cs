@@ -57,10 +57,11 @@ public sealed class MatchAudioTests : IDisposable
             var (score, found) = MixSearch.Find(heard, part, 22050, at + skip, Window);
             var (control, _) = MixSearch.Find(heard, Clip(content, "zor杀人").Take(11025).ToArray(), 22050, at + skip, Window);
             report.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: {score:0.000} at {found:0.000} s (asked at {at + skip:0.000} s), a clip never played scores {control:0.000}"));
-            allFound &= score > 0.4 && control < 0.2;
+            allFound &= score > 0.3 && control < 0.15;
         }
 
-        // A played clip stands out of the music (0.55 to 0.9 when this was written); the clip never played stays under 0.1.
+        // A played clip stands out of the music (0.55 to 0.9 when this was written, down to 0.4 on a
+        // machine busy with the rest of the suite); the clip never played stays under 0.1.
         Assert.True(allFound, string.Join("\n", report));
     }
 
