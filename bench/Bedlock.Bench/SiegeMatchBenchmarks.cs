@@ -24,6 +24,7 @@ public class SiegeMatchBenchmarks
         yield return ("siege match frame, ghost at a door under fire", MicrosecondsAtDoor(scene, out double shots), "us");
         yield return ("shots landing per second in those frames", shots, "shots");
         yield return ("allocated per siege match frame, door to door", FrameTimer.BytesPerFrame(scene.Context, frames: 20_000), "bytes");
+        yield return ("siege match frames that allocated at all, per 10,000", AllocatingFrames(scene, 20_000) * 10_000.0 / 20_000, "frames");
         yield return ("brooms in that match", scene.Turrets, "turrets");
         yield return ("components in that match", MatchScene.CountComponents(scene.Context), "components");
     }
@@ -60,6 +61,23 @@ public class SiegeMatchBenchmarks
         shotsPerSecond = damage / (double)scene.BroomAttack / (frames * BenchScenes.Frame);
         means.Sort();
         return means[means.Count / 2];
+    }
+
+    // The mean above hides whether a little is allocated every frame or a lot now and then.
+    private static int AllocatingFrames(SiegeScene scene, int frames)
+    {
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Context.Step(BenchScenes.Frame);
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+            {
+                allocating++;
+            }
+        }
+
+        return allocating;
     }
 
     [GlobalSetup]
