@@ -22,7 +22,7 @@ public class SiegeMatchBenchmarks
         var scene = SiegeScene.Start();
         yield return ("siege match frame, door to door", FrameTimer.MicrosecondsPerFrame(scene.Context), "us");
         yield return ("siege match frame, ghost at a door under fire", MicrosecondsAtDoor(scene, out double shots), "us");
-        yield return ("shots landing per second in those frames", shots, "shots");
+        yield return ("shots fired per second in those frames", shots, "shots");
         yield return ("allocated per siege match frame, door to door", FrameTimer.BytesPerFrame(scene.Context, frames: 20_000), "bytes");
         yield return ("siege match frames that allocated at all, per 10,000", AllocatingFrames(scene, 20_000) * 10_000.0 / 20_000, "frames");
         yield return ("brooms in that match", scene.Turrets, "turrets");
