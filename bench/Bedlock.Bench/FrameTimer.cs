@@ -36,7 +36,7 @@ public static class FrameTimer
     /// <summary>Steps for a while in wall-clock time: the JIT recompiles hot methods with full
     /// optimisation only after they have run for some time, and a count of frames alone would
     /// measure the first, slower code on a fast machine.</summary>
-    private static void WarmUp(EngineContext context)
+    internal static void WarmUp(EngineContext context)
     {
         // Earlier figures of the same run leave garbage and a scattered heap behind; a game that
         // has run a while has had its heap compacted, so measure from there.

@@ -28,6 +28,20 @@ public static class MatchScene
 
     private static EngineContext Start(bool asleep)
     {
+        var (context, main, user) = Loaded();
+        BenchScenes.Run(context, SettleFrames);
+        if (asleep)
+        {
+            LieDownAndBuild(context, main, user);
+        }
+
+        return context;
+    }
+
+    /// <summary>A quick match on the game's content, stepped until its level has loaded and the
+    /// user stands in it; the sleepers are still walking to their rooms.</summary>
+    internal static (EngineContext Context, GameMain Main, Game.Characters.MainCharactorController User) Loaded()
+    {
         var data = Directory.CreateTempSubdirectory("bedlock-bench-");
         var context = new EngineContext(seed: 4, new EngineOptions { DataDirectory = data.FullName });
         context.Log.ConsoleSink = false;
@@ -56,13 +70,7 @@ public static class MatchScene
             throw new InvalidOperationException("the match started but its level never loaded");
         }
 
-        BenchScenes.Run(context, SettleFrames);
-        if (asleep)
-        {
-            LieDownAndBuild(context, main, user);
-        }
-
-        return context;
+        return (context, main, user);
     }
 
     private static void LieDownAndBuild(EngineContext context, GameMain main, Game.Characters.MainCharactorController user)
@@ -107,7 +115,7 @@ public static class MatchScene
         return count;
     }
 
-    private static List<T> GetComponentsInChildrenList<T>(this Engine.SceneGraph.SceneObject obj) where T : class
+    internal static List<T> GetComponentsInChildrenList<T>(this Engine.SceneGraph.SceneObject obj) where T : class
     {
         var list = new List<T>();
         obj.GetComponentsInChildren(list, includeInactive: true);

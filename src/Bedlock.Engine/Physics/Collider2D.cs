@@ -81,6 +81,7 @@ public abstract class Collider2D : Component
     private protected void ShapeChanged() => m_shapeVersion++;
 
     private readonly List<ITriggerListener> m_listeners = new(2);
+    private readonly List<ITriggerListener> m_stayListeners = new(1);
     private int m_listenersVersion = -1;
 
     /// <summary>The trigger listeners on this collider's object, looked up again only when the
@@ -91,12 +92,17 @@ public abstract class Collider2D : Component
         if (m_listenersVersion != owner.ComponentVersion)
         {
             m_listeners.Clear();
+            m_stayListeners.Clear();
             var components = owner.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is ITriggerListener listener)
                 {
                     m_listeners.Add(listener);
+                    if (TriggerStayHandlers.Handles(listener.GetType()))
+                    {
+                        m_stayListeners.Add(listener);
+                    }
                 }
             }
 
@@ -104,6 +110,15 @@ public abstract class Collider2D : Component
         }
 
         return m_listeners;
+    }
+
+    /// <summary>Those of <see cref="Listeners"/> with a stay handler of their own. Most listeners
+    /// want enters and exits only, and a level's resting pairs would otherwise call the empty
+    /// default for every side of every pair, every step.</summary>
+    internal List<ITriggerListener> StayListeners()
+    {
+        Listeners();
+        return m_stayListeners;
     }
 
     /// <summary>The object's lossy scale without signs: a mirrored object covers the same area.</summary>

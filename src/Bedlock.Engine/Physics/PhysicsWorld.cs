@@ -246,7 +246,7 @@ public sealed partial class PhysicsWorld : FrameSystem
             return;
         }
 
-        var listeners = self.Listeners();
+        var listeners = phase == TriggerPhase.Stay ? self.StayListeners() : self.Listeners();
         for (int i = 0; i < listeners.Count; i++)
         {
             var listener = listeners[i];

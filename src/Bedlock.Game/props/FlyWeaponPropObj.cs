@@ -15,7 +15,7 @@ namespace Bedlock.Game.Props;
 // with the ghost still inside is what fires the next shot.
 public sealed class FlyWeaponPropObj : RoomPropsObj, IRoomEvent, IAttackProp
 {
-    public const string CollisionLayer = "Prop";
+    public const string CollisionLayer = TriggerLayers.Prop;
     public const float ReloadStepSeconds = 0.1f;
     public const int ShockSteps = 20;
     public static readonly Vector3 HeadOffset = new(0.03f, 0.16f, 0f);
@@ -106,7 +106,7 @@ public sealed class FlyWeaponPropObj : RoomPropsObj, IRoomEvent, IAttackProp
             head.Transform.LocalPosition += HeadOffset;
         }
 
-        Owner.Layer = Context.Physics.Layers.Define(CollisionLayer);
+        Owner.Layer = TriggerLayers.PropLayer(Context.Physics);
     }
 
     // The pool belongs to the room, not to the turret's object; without this every demolished or

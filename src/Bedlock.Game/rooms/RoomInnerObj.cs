@@ -8,6 +8,8 @@ namespace Bedlock.Game.Rooms;
 // room; the ghost chases only a user who is out in the corridor.
 public sealed class RoomInnerObj : Component, ITriggerListener
 {
+    protected override void OnCreated() => Owner.Layer = TriggerLayers.RoomAreaLayer(Context.Physics);
+
     public void OnTriggerEnter2D(Collider2D other) => Set(other, true);
 
     // Stays run after exits in every step, so leaving one of two overlapping areas ends the step

@@ -58,9 +58,10 @@ public sealed partial class SGMusicMgr : SceneSingleton<SGMusicMgr>
     public bool PlaySound3D(SGAudioClip? clip, Vector3 position, float volume = 1f) =>
         _PlaySound(clip, true, position, volume, m_PlayMode, false);
 
-    public void StopSound(string name) => m_SoundSource.Stop(c => c.Name == name);
+    // The ghost stops its footsteps at every door; a capturing predicate here would be garbage each time.
+    public void StopSound(string name) => m_SoundSource.Stop(name, null);
 
-    public void StopSound(SGAudioClip clip) => m_SoundSource.Stop(c => ReferenceEquals(c, clip));
+    public void StopSound(SGAudioClip clip) => m_SoundSource.Stop(null, clip);
 
     public void StopAllSound() => m_SoundSource.StopAll();
 

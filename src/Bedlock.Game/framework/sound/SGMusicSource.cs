@@ -67,14 +67,14 @@ public sealed class SGMusicSource
         }
     }
 
-    /// <summary>Stops and takes back every source whose clip matches; from the end, so taking
-    /// one back does not skip the next.</summary>
-    public void Stop(Func<SGAudioClip, bool> matches)
+    /// <summary>Stops and takes back every source playing the clip of that name, or that very
+    /// clip; from the end, so taking one back does not skip the next.</summary>
+    public void Stop(string? clipName, SGAudioClip? clip)
     {
         for (int i = m_AudioSourceUsingList.Count - 1; i >= 0; i--)
         {
-            var clip = m_AudioSourceUsingList[i].clip;
-            if (clip is not null && matches(clip))
+            var playing = m_AudioSourceUsingList[i].clip;
+            if (playing is not null && (ReferenceEquals(playing, clip) || (clipName is not null && playing.Name == clipName)))
             {
                 Return(i);
             }
@@ -135,7 +135,15 @@ public sealed class SGMusicSource
     {
         var info = m_AudioSourceUsingList[usingIndex];
         m_AudioSourceUsingList.RemoveAt(usingIndex);
-        m_SoundPlayerList.RemoveAll(p => ReferenceEquals(p.audioSourceInfo, info));
+        // Every finished sound comes through here, a few a second in a siege: no capturing predicate.
+        for (int i = m_SoundPlayerList.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_SoundPlayerList[i].audioSourceInfo, info))
+            {
+                m_SoundPlayerList.RemoveAt(i);
+            }
+        }
+
         var source = info.source;
         source.Stop();
         source.Clip = null;
