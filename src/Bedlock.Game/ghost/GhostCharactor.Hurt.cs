@@ -54,6 +54,7 @@ public sealed partial class GhostCharactor
         blood = 0f;
         RefreshBloodBar();
         StopAllRoutines();
+        m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         if (isNeedPlayMoveSound)
         {

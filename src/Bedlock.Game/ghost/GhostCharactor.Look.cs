@@ -84,6 +84,17 @@ public sealed partial class GhostCharactor
         UpdateLayerOrderNow(room, inside: false);
     }
 
+    // The same second's wait kept as a time, looked at every frame; stopping the ghost's routines
+    // forgets it as it would end the routine.
+    private void ScheduleLayerOrder(RoomController room)
+    {
+        m_layerOrderRoom = room;
+        m_layerOrderAt = Time.Time + 1.0;
+    }
+
+    private RoomController? m_layerOrderRoom;
+    private double m_layerOrderAt;
+
     private void UpdateLayerOrderNow(RoomController room, bool inside)
     {
         if (GetComponent<SortingGroup>() is not { } group)

@@ -78,9 +78,24 @@ public sealed partial class GhostCharactor
                     GameSounds.GhostWalks(Host);
                 }
 
-                StartRoutine(UpdateLayerOrder(targetRoom));
+                // The drawing order and the arrival check run inside this loop rather than as
+                // routines of their own, so going from door to door allocates nothing.
+                ScheduleLayerOrder(targetRoom);
                 SetDestination(front.Transform.WorldPosition);
-                yield return CheckFinishDestinaiton(true, true, null);
+                yield return null;
+                while (KeepWalking(true, true))
+                {
+                    yield return null;
+                }
+
+                if (isFreezy && agent is not null)
+                {
+                    yield return ResumeAfterFreeze(true, true, null);
+                }
+                else
+                {
+                    FinishArrival(null);
+                }
             }
             else
             {

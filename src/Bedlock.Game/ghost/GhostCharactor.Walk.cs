@@ -80,46 +80,61 @@ public sealed partial class GhostCharactor
     private IEnumerator CheckFinishDestinaiton(bool checkBlood, bool checkMainCharactorInView, Action? onComplete)
     {
         yield return null;
-        bool frozenOnTheWay = false;
-        Vector3 resumeAt = default;
-        while (IsWalking)
+        while (KeepWalking(checkBlood, checkMainCharactorInView))
         {
-            if (isFreezy)
-            {
-                resumeAt = agent!.Destination;
-                agent.IsStopped = true;
-                frozenOnTheWay = true;
-                break;
-            }
-
-            if (checkBlood && BloodPercent < WalkBloodPercent)
-            {
-                break;
-            }
-
-            if (checkMainCharactorInView && IsMainCharactorInReach())
-            {
-                isFollowMainCharactor = true;
-                break;
-            }
-
             yield return null;
         }
 
         if (isFreezy && agent is not null)
         {
-            if (!frozenOnTheWay)
-            {
-                resumeAt = agent.Destination;
-            }
-
-            yield return CheckIsFreezy();
-            agent.IsStopped = false;
-            SetDestination(resumeAt);
-            yield return CheckFinishDestinaiton(checkBlood, checkMainCharactorInView, onComplete);
+            yield return ResumeAfterFreeze(checkBlood, checkMainCharactorInView, onComplete);
             yield break;
         }
 
+        FinishArrival(onComplete);
+    }
+
+    // One frame of the arrival check: true while the ghost walks on. A freeze holds the agent
+    // where it is, its destination kept for the walk after the thaw.
+    private bool KeepWalking(bool checkBlood, bool checkMainCharactorInView)
+    {
+        if (!IsWalking)
+        {
+            return false;
+        }
+
+        if (isFreezy)
+        {
+            agent!.IsStopped = true;
+            return false;
+        }
+
+        if (checkBlood && BloodPercent < WalkBloodPercent)
+        {
+            return false;
+        }
+
+        if (checkMainCharactorInView && IsMainCharactorInReach())
+        {
+            isFollowMainCharactor = true;
+            return false;
+        }
+
+        return true;
+    }
+
+    // Frozen on the way or just after arriving: the walk goes on to the same point once thawed.
+    private IEnumerator ResumeAfterFreeze(bool checkBlood, bool checkMainCharactorInView, Action? onComplete)
+    {
+        var resumeAt = agent!.Destination;
+        yield return CheckIsFreezy();
+        agent.IsStopped = false;
+        SetDestination(resumeAt);
+        yield return CheckFinishDestinaiton(checkBlood, checkMainCharactorInView, onComplete);
+    }
+
+    private void FinishArrival(Action? onComplete)
+    {
         if (!IsWalking)
         {
             PlayIdle();
@@ -161,6 +176,12 @@ public sealed partial class GhostCharactor
     // The picture faces the way the ghost goes; standing, it keeps the last way it faced.
     protected override void OnLateUpdate()
     {
+        if (m_layerOrderRoom is { } pending && Time.Time >= m_layerOrderAt)
+        {
+            m_layerOrderRoom = null;
+            UpdateLayerOrderNow(pending, inside: false);
+        }
+
         if (agent is null || Animator is null)
         {
             return;

@@ -169,6 +169,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     public void Reset()
     {
         StopAllRoutines();
+        m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         level = 1;
         if (agent is not null)
@@ -209,6 +210,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     public void ForceStop()
     {
         StopAllRoutines();
+        m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         if (agent is not null)
         {
