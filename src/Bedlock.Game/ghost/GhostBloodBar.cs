@@ -10,14 +10,15 @@ using Bedlock.Game.Rooms;
 namespace Bedlock.Game.Ghost;
 
 // The ghost's hit-point bar with its level above its head: wider than a door's, so the one enemy
-// of the match reads at a glance.
+// of the match reads at a glance, yet narrower than a cell, because at a door in a side wall the
+// ghost stands one cell out and is drawn behind the walls, which would cut off a wider bar.
 public static class GhostBloodBar
 {
     public const string ObjectName = "HP";
     public const int BaseOrder = 20;
     public const int FillOrder = 21;
     public const int TextOrder = 22;
-    public const float Width = 1.1f;
+    public const float Width = 0.9f;
 
     // Just over the top of the ghost's picture, which stands on its feet at the ghost's position.
     public static readonly Vector3 Offset = new(0f, 1.42f, 0f);

@@ -21,6 +21,11 @@ public sealed class DoorPropObj : RoomPropsObj
     public const string RepairSound = "维修门";
     public const string HitEffect = "zor攻击门";
 
+    // A hit jolts the door sideways and back: small enough to keep it in its doorway, short
+    // enough that the ghost's next blow finds it still.
+    public const float ShakeDistance = 0.04f;
+    public const float ShakeSeconds = 0.18f;
+
     // Names of the door template's children that the creation step takes over.
     public const string RepairIconName = "门维修";
     public const string ShieldName = "能量罩";
@@ -42,8 +47,13 @@ public sealed class DoorPropObj : RoomPropsObj
 
     private Routine? m_repair;
     private TweenHandle m_repairSwing;
+    private TweenHandle m_shake;
+    private Vector3 m_shakeRest;
+    private Action? m_endShake;
 
     public bool IsRepairing => m_repair is { IsDone: false };
+
+    public bool IsShaking => m_shake.IsActive;
 
     public override void OnLevelUp(int level)
     {
@@ -82,6 +92,7 @@ public sealed class DoorPropObj : RoomPropsObj
         }
 
         DoScaleAnime();
+        Shake();
         base.OnAttack(attack);
         if (isDeath)
         {
@@ -122,6 +133,19 @@ public sealed class DoorPropObj : RoomPropsObj
     }
 
     public void ProcessForRepair() => Heal(RepairStep);
+
+    /// <summary>Ends a running shake with the door back in its resting place; the slide calls it
+    /// before it moves the door, so the slide never starts from (or records) a shaken position.</summary>
+    public void StopShake()
+    {
+        if (!m_shake.IsActive)
+        {
+            return;
+        }
+
+        m_shake.Kill();
+        Transform.LocalPosition = m_shakeRest;
+    }
 
     // The creation step of the door template: the template brings the bar, the flash, the repair
     // icon and the three protection effects as children.
@@ -176,7 +200,37 @@ public sealed class DoorPropObj : RoomPropsObj
     {
         GameHost.Of(Context).Response.OnUseRepair -= StartRepaire;
         m_repairSwing.Kill();
+        m_shake.Kill();
     }
+
+    // The slide owns the door's position while it runs, so a sliding door only pulses and flashes.
+    // A hit during a shake starts it again from the resting place rather than from wherever the
+    // last one had got to, so quick blows cannot walk the door out of its frame.
+    private void Shake()
+    {
+        if (m_roomCtr is { IsDoorMoving: true } || Owner.IsDestroyed)
+        {
+            return;
+        }
+
+        StopShake();
+        m_shakeRest = Transform.LocalPosition;
+        var side = new Vector3(ShakeDistance, 0f, 0f);
+        Span<Vector3> path = stackalloc Vector3[4];
+        path[0] = m_shakeRest + side;
+        path[1] = m_shakeRest - side;
+        path[2] = m_shakeRest + side * 0.5f;
+        path[3] = m_shakeRest;
+        m_endShake ??= EndShake;
+        m_shake = Context.Tweens.LocalPath(Owner, path, ShakeSeconds)
+            .SetEase(Ease.Linear)
+            .SetLink(Owner)
+            .OnComplete(m_endShake)
+            .Handle;
+    }
+
+    // The path ends on the resting place up to rounding; the door ends on it exactly.
+    private void EndShake() => Transform.LocalPosition = m_shakeRest;
 
     private IEnumerator Recover()
     {

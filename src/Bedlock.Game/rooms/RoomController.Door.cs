@@ -51,6 +51,8 @@ public sealed partial class RoomController
 
         if (DoorObj is { } door)
         {
+            (door as Props.DoorPropObj)?.StopShake();
+
             // The door goes to its fixed open or shut place rather than one cell on from wherever a
             // cut-short slide left it: that way repeated reversals cannot walk it out of its doorway.
             m_doorOpenPos ??= door.Transform.WorldPosition;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
 using Bedlock.Game.Tests.Rooms;
@@ -66,6 +67,74 @@ public sealed class DoorPropObjTests
         room.OpenDoor(true, false);
         m_f.T.Step(62);
         Assert.Equal(open.Y, door.Transform.WorldPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_hit_shakes_the_door_a_little_and_a_second_hit_mid_shake_still_leaves_it_exactly_in_place()
+    {
+        var door = m_f.DoorOf(m_f.Room());
+        var rest = door.Transform.LocalPosition;
+
+        door.OnAttack(10f);
+        Assert.True(door.IsShaking);
+        float widest = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            m_f.T.Step(1);
+            widest = MathF.Max(widest, Vector3.Distance(door.Transform.LocalPosition, rest));
+            if (i == 3)
+            {
+                door.OnAttack(10f);
+            }
+        }
+
+        Assert.InRange(widest, DoorPropObj.ShakeDistance * 0.5f, DoorPropObj.ShakeDistance + 1e-4f);
+        m_f.T.Step(30);
+        Assert.False(door.IsShaking);
+        Assert.Equal(rest, door.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_slide_begun_mid_shake_starts_from_the_resting_place_and_a_sliding_door_does_not_shake()
+    {
+        var room = m_f.Room();
+        var door = m_f.DoorOf(room);
+        var open = door.Transform.WorldPosition;
+
+        door.OnAttack(10f);
+        m_f.T.Step(2);
+        room.OpenDoor(false, false);
+        Assert.False(door.IsShaking);
+        m_f.T.Step(10);
+        door.OnAttack(10f);
+        Assert.False(door.IsShaking);
+
+        m_f.T.Step(60);
+        room.OpenDoor(true, false);
+        m_f.T.Step(62);
+        Assert.Equal(open.X, door.Transform.WorldPosition.X, 4);
+        Assert.Equal(open.Y, door.Transform.WorldPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Hits_on_a_warmed_up_door_allocate_nothing()
+    {
+        var door = m_f.DoorOf(m_f.Room());
+
+        // The first round fills the tween pools: quick blows overlap their shakes and pulses.
+        long[] bytes = new long[2];
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                door.OnAttack(1f);
+                bytes[round] += GC.GetAllocatedBytesForCurrentThread() - before;
+                m_f.T.Step(i % 2 == 0 ? 3 : 15);
+            }
+        }
+
+        Assert.Equal(0, bytes[1]);
     }
 
     [Fact]
