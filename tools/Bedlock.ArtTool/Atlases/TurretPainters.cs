@@ -75,12 +75,13 @@ public static class TurretPainters
     private static void Bullet(SKCanvas c, int level)
     {
         var color = ShotColours[Math.Clamp(level, 1, ShotColours.Length) - 1];
-        var r = 5f + level;
-        Ink.Glow(c, 18, 18, 18, color, (byte)(110 + (level * 20)));
+        // Large enough to follow in flight at 540x960, where a cell is about 60 pixels.
+        var r = 7f + level;
+        Ink.Glow(c, 18, 18, 18, color, (byte)(140 + (level * 18)));
         if (level >= 4)
         {
             // A spark ring round the upper shots.
-            Ink.Sparkle(c, 18, 18, r + 6, Palette.Lighter(color, 0.4f));
+            Ink.Sparkle(c, 18, 18, MathF.Min(r + 4, 17), Palette.Lighter(color, 0.4f));
         }
 
         Ink.Circle(c, 18, 18, r, color, 2);
