@@ -6,21 +6,27 @@ using Bedlock.Game.Rooms;
 
 namespace Bedlock.Game.Characters;
 
-// A skin's animation object under a character. A template registered under the skin's animator
-// name wins; otherwise the characters atlas's clip of that name is the default state, with the
-// "_idle" and "_walk" clips beside it as further states when the atlas has them.
+// A skin's animation object under a character, a sleeper's or the ghost's. A template registered
+// under the skin's animator name wins; otherwise the characters atlas's clip of that name is the
+// default state, with the clips named after it and a suffix ("_idle", "_walk", "_attack") beside
+// it as further states when the atlas has them.
 public static class SkinAnimation
 {
     public const string IdleSuffix = "_idle";
     public const string WalkSuffix = "_walk";
 
-    public static AnimationPlayer? Create(EngineContext context, string animator, SceneObject character)
-    {
-        if (string.IsNullOrEmpty(animator))
-        {
-            return null;
-        }
+    private static readonly string[] SleeperStates = [IdleSuffix, WalkSuffix];
 
+    public static AnimationPlayer? Create(EngineContext context, string animator, SceneObject character) =>
+        string.IsNullOrEmpty(animator)
+            ? null
+            : CreateObject(context, animator, character, SleeperStates, warnMissing: false)?.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+
+    /// <summary>The animation object itself, at the character's origin; null (reported) when the
+    /// name is neither a template nor a clip. With <paramref name="warnMissing"/> a state the atlas
+    /// lacks is reported too, for skins whose every state the character needs.</summary>
+    public static SceneObject? CreateObject(EngineContext context, string animator, SceneObject character, IReadOnlyList<string> stateSuffixes, bool warnMissing)
+    {
         if (context.Resources.Templates.Contains(animator))
         {
             var obj = context.Resources.Templates.Instantiate(animator);
@@ -31,7 +37,7 @@ public static class SkinAnimation
 
             obj.SetParent(character, keepWorld: false);
             obj.Transform.LocalPosition = default;
-            return obj.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+            return obj;
         }
 
         var atlas = RoomAtlases.Of(context).Get(AtlasPaths.Characters);
@@ -41,18 +47,19 @@ public static class SkinAnimation
             return null;
         }
 
-        var others = new List<AnimationClip>();
-        foreach (var suffix in new[] { IdleSuffix, WalkSuffix })
+        var others = new List<AnimationClip>(stateSuffixes.Count);
+        foreach (var suffix in stateSuffixes)
         {
             if (atlas.GetClip(animator + suffix) is { } clip)
             {
-                others.Add(ToAnimation(clip));
+                others.Add(AnimationClip.FromSpriteClip(clip));
+            }
+            else if (warnMissing)
+            {
+                context.Log.Warning($"skin '{animator}' has no clip '{animator + suffix}'");
             }
         }
 
-        return AnimationPlayer.CreateObject(context.Scene, ToAnimation(main), others, character);
+        return AnimationPlayer.CreateObject(context.Scene, AnimationClip.FromSpriteClip(main), others, character).Owner;
     }
-
-    private static AnimationClip ToAnimation(Engine.Rendering.SpriteClip clip) =>
-        AnimationClip.FromFrames(clip.Name, clip.Frames, clip.FramesPerSecond, clip.Loop);
 }
