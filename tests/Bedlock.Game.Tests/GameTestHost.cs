@@ -35,6 +35,19 @@ internal sealed class GameTestHost
         }
     }
 
+    /// <summary>Steps frame by frame until <paramref name="done"/> holds; false when it never did
+    /// within <paramref name="seconds"/> of game time.</summary>
+    public bool StepUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        for (int i = 0; i < frames && !done(); i++)
+        {
+            Step();
+        }
+
+        return done();
+    }
+
     public bool HasLog(LogLevel level, string fragment) =>
         Logged.Exists(e => e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal));
 }

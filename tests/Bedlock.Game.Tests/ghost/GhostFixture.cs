@@ -130,21 +130,7 @@ internal sealed class GhostFixture
     public void Seconds(float seconds) => T.Step((int)MathF.Round(seconds / GameTestHost.Frame));
 
     /// <summary>Steps until <paramref name="done"/> holds; false when it never did in time.</summary>
-    public bool Until(Func<bool> done, float maxSeconds = 120f)
-    {
-        int frames = (int)(maxSeconds / GameTestHost.Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            T.Step();
-        }
-
-        return done();
-    }
+    public bool Until(Func<bool> done, float maxSeconds = 120f) => T.StepUntil(done, maxSeconds);
 
     /// <summary>The damage of the next <paramref name="count"/> hits on the room's door.</summary>
     public List<float> DoorHits(RoomController room, int count, Action<int>? afterHit = null)

@@ -43,16 +43,6 @@ public sealed class GhostLevel2Tests
         return made;
     }
 
-    private bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-        {
-            t.Step();
-        }
-
-        return done();
-    }
-
     [Fact]
     public void Out_of_its_spot_the_ghost_walks_to_an_occupied_rooms_door_breaks_it_walks_the_path_and_kills_at_the_bed()
     {
@@ -61,7 +51,7 @@ public sealed class GhostLevel2Tests
         Assert.True(user.AttachRoom(userRoom));
         t.Host.Response.RaiseOnGhostMoveOut();
 
-        Assert.True(Until(() => ghost.TargetRoom is not null, 5f));
+        Assert.True(t.StepUntil(() => ghost.TargetRoom is not null, 5f));
         var room = ghost.TargetRoom!;
         var sleeper = room.AttachCharactor!;
         var bedSide = room.GetRoomInfo().bedFront;
@@ -71,11 +61,11 @@ public sealed class GhostLevel2Tests
         door.StopAllRoutines();
         door.Blood = 30f;
 
-        Assert.True(Until(() => room.TotalDoorHurtRecord > 0f, 40f), $"the ghost stands at {ghost.Transform.WorldPosition}");
+        Assert.True(t.StepUntil(() => room.TotalDoorHurtRecord > 0f, 40f), $"the ghost stands at {ghost.Transform.WorldPosition}");
         var front = room.DoorFrontOBj!.Transform.WorldPosition;
         Assert.True(Vector2.Distance(new(front.X, front.Y), new(ghost.Transform.WorldPosition.X, ghost.Transform.WorldPosition.Y)) < 0.15f);
 
-        Assert.True(Until(() => sleeper.IsDeath, 40f), $"the ghost stands at {ghost.Transform.WorldPosition}");
+        Assert.True(t.StepUntil(() => sleeper.IsDeath, 40f), $"the ghost stands at {ghost.Transform.WorldPosition}");
         Assert.True(room.IsDeath);
         Assert.True(t.HasLog(LogLevel.Info, "攻击房间内"));
         Assert.True(t.HasLog(LogLevel.Info, "鬼出发床位"));

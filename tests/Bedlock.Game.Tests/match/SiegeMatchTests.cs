@@ -28,14 +28,14 @@ public sealed class SiegeMatchTests
         Assert.Contains(m.Level.ghostPosList, p => p.Transform.WorldPosition with { Z = 0f } == born with { Z = 0f });
 
         // The roommates take five rooms on their own; the user lies down in the sixth and builds nothing.
-        Assert.True(Until(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f), "the roommates did not all reach a bed before the ghost came out");
+        Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f), "the roommates did not all reach a bed before the ghost came out");
         var user = m.Main.MainCharactor!;
         Assert.True(user.AttachRoom(m.Main.RoomControllerList.Single(r => !r.isHasAttahCharactor)));
         Assert.Equal(born, Ghost.Transform.WorldPosition);
 
         var victims = new List<Engine.SceneGraph.Component>();
         m.T.Host.Response.OnCharactorDeath += (who, _) => victims.Add(who);
-        Assert.True(Until(() => victims.Count > 0, 400f), $"nobody died; the ghost stands at {Ghost.Transform.WorldPosition}, level {Ghost.Level}");
+        Assert.True(m.T.StepUntil(() => victims.Count > 0, 400f), $"nobody died; the ghost stands at {Ghost.Transform.WorldPosition}, level {Ghost.Level}");
 
         Assert.InRange(outAt!.Value - startedAt, 30.9, 31.8);
         var room = m.Main.RoomControllerList.Single(r => r.IsDeath);
@@ -61,7 +61,7 @@ public sealed class SiegeMatchTests
     public void Turrets_built_by_the_users_door_shoot_the_ghost_and_the_room_records_every_shot()
     {
         m.Start();
-        Assert.True(Until(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f));
+        Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f));
         var user = m.Main.MainCharactor!;
         var room = m.Main.RoomControllerList.Single(r => !r.isHasAttahCharactor);
         Assert.True(user.AttachRoom(room));
@@ -85,7 +85,7 @@ public sealed class SiegeMatchTests
         // only be a bullet, since nothing else here hurts it.
         float lowest = float.MaxValue;
         bool hurtHere = false;
-        Assert.True(Until(() =>
+        Assert.True(m.T.StepUntil(() =>
         {
             if (Ghost.TargetRoom == room && Ghost.Blood < Ghost.TotalBlood)
             {
@@ -100,16 +100,6 @@ public sealed class SiegeMatchTests
         Assert.Equal(0, room.TotalGhostHurtRecord % (int)turrets[0].AttackValue);
         Assert.True(lowest < Ghost.TotalBlood);
         Assert.All(m.Main.RoomControllerList.Where(r => r != room), r => Assert.Equal(0, r.TotalGhostHurtRecord));
-    }
-
-    private bool Until(Func<bool> done, float seconds)
-    {
-        for (int i = 0; i < seconds * 60 && !done(); i++)
-        {
-            m.T.Step();
-        }
-
-        return done();
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
