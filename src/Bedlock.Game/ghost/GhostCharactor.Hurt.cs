@@ -13,6 +13,11 @@ public sealed partial class GhostCharactor
     // The match controller is asked this long after the defeat, once the blow has played out.
     public const float GameEndCheckDelay = 0.1f;
 
+    private double m_defeatedAt;
+
+    /// <summary>Game-clock time of the defeat; meaningful while <see cref="IsDeath"/>.</summary>
+    public double DefeatedAt => m_defeatedAt;
+
     /// <summary>Damage from a prop of <paramref name="hurtingRoom"/>.</summary>
     public void OnHurt(RoomController? hurtingRoom, float damage)
     {
@@ -51,9 +56,11 @@ public sealed partial class GhostCharactor
         }
 
         isDeath = true;
+        m_defeatedAt = Time.Time;
         blood = 0f;
         RefreshBloodBar();
         StopAllRoutines();
+        ForgetSkillRoutines();
         m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         if (isNeedPlayMoveSound)

@@ -179,7 +179,7 @@ public sealed partial class GhostCharactor
         if (m_layerOrderRoom is { } pending && Time.Time >= m_layerOrderAt)
         {
             m_layerOrderRoom = null;
-            UpdateLayerOrderNow(pending, inside: false);
+            UpdateLayerOrderNow(pending, m_layerOrderInside);
         }
 
         if (agent is null || Animator is null)
