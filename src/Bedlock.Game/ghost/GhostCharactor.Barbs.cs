@@ -9,14 +9,15 @@ namespace Bedlock.Game.Ghost;
 // hit points at a time.
 public sealed partial class GhostCharactor
 {
-    public const float BarbsShare = 0.01f;
+    // In double: a float hundredth falls just short, and 1000 hit points would lose 9 a second.
+    public const double BarbsShare = 0.01;
 
     internal bool isDaoCiRunning;
     private Routine? m_daoCiRoutine;
 
     /// <summary>The damage of one barb: the whole part of a hundredth of
     /// <paramref name="totalBlood"/>.</summary>
-    public static float BarbsDamage(float totalBlood) => (float)Math.Floor(totalBlood * (double)BarbsShare);
+    public static float BarbsDamage(float totalBlood) => (float)Math.Floor(totalBlood * BarbsShare);
 
     /// <summary>Starts the barbs at a hit on a barbed door; they stay on until the ghost leaves,
     /// even if the door loses its barbs meanwhile.</summary>

@@ -61,11 +61,14 @@ public sealed partial class GhostCharactor
     /// none was.</summary>
     public void FreekShockSkill()
     {
-        if (TargetRoom is not { } room)
+        if (TargetRoom is { } room)
         {
-            return;
+            ShockTurrets(room);
         }
+    }
 
+    internal void ShockTurrets(RoomController room)
+    {
         GameSounds.GhostShock(Host);
         var effects = GameEffController.Instance(Host);
         var here = Transform.WorldPosition;
