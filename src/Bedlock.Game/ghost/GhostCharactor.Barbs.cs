@@ -55,7 +55,6 @@ public sealed partial class GhostCharactor
     {
         m_daoCiRoutine = null;
         isDaoCiRunning = false;
-        m_crazyFallBack = null;
         isCrazyState = false;
         isRecovering = false;
     }

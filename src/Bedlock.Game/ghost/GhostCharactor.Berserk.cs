@@ -1,5 +1,3 @@
-using System.Collections;
-using Bedlock.Engine.Routines;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Screens;
 
@@ -17,7 +15,7 @@ public sealed partial class GhostCharactor
     internal float checkCrazySkillTime;
     internal float T;
     internal bool isCrazyState;
-    private Routine? m_crazyFallBack;
+    private double m_crazyEndsAt;
 
     /// <summary>Seconds at one door before the first berserk roll: 43 at level 1, falling by two a
     /// level to 20.</summary>
@@ -78,16 +76,17 @@ public sealed partial class GhostCharactor
             animator.Speed = 2f * attackSpeed;
         }
 
-        StopRoutine(m_crazyFallBack);
-        m_crazyFallBack = StartRoutine(DelayFallBackAttackSpeed(CrazySeconds(level)));
+        m_crazyEndsAt = Time.Time + CrazySeconds(level);
         TargetRoom?.OnGhostSkillTrigger(this);
     }
 
-    private IEnumerator DelayFallBackAttackSpeed(int seconds)
+    // The fall-back timer (DelayFallBackAttackSpeed) kept as a time looked at every frame, so a
+    // berserk in the middle of a siege allocates nothing; stopping the ghost forgets it.
+    private void DelayFallBackAttackSpeed()
     {
-        for (int i = 0; i < seconds; i++)
+        if (!isCrazyState || Time.Time < m_crazyEndsAt)
         {
-            yield return oneSecond;
+            return;
         }
 
         // A ghost that left the door meanwhile keeps the pace of its walk.
@@ -97,7 +96,6 @@ public sealed partial class GhostCharactor
         }
 
         isCrazyState = false;
-        m_crazyFallBack = null;
     }
 
     public void ClearCrazySkillState()
