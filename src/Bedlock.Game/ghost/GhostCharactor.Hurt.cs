@@ -15,6 +15,13 @@ public sealed partial class GhostCharactor
 
     private double m_defeatedAt;
 
+    // The defeat stays shown past the match's clearing, until the ghost is born again: a ghost
+    // that was beaten must not stand whole on the results.
+    private bool m_showDefeat;
+
+    /// <summary>The ghost was defeated and has not been born again since.</summary>
+    public bool ShowsDefeat => m_showDefeat;
+
     /// <summary>Game-clock time of the defeat; meaningful while <see cref="IsDeath"/>.</summary>
     public double DefeatedAt => m_defeatedAt;
 
@@ -57,6 +64,7 @@ public sealed partial class GhostCharactor
 
         isDeath = true;
         m_defeatedAt = Time.Time;
+        m_showDefeat = true;
         blood = 0f;
         RefreshBloodBar();
         StopAllRoutines();

@@ -164,6 +164,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
 
         PlayIdle();
         isDeath = false;
+        m_showDefeat = false;
         isRegistered = true;
     }
 

@@ -49,6 +49,8 @@ public sealed class GhostStateLook : Component
     private Vector3 m_skinPosition;
     private SpriteRenderer? m_frost;
     private GhostLookState m_state;
+    private float m_barAlpha = 1f;
+    private TextLabel? m_barText;
 
     public GhostLookState State => m_state;
 
@@ -94,6 +96,7 @@ public sealed class GhostStateLook : Component
                 break;
         }
 
+        FadeBar(m_state == GhostLookState.Defeated ? color.W : 1f);
         skin.Color = color;
         m_skinTransform!.LocalScale = new Vector3(m_skinScale.X * swell, m_skinScale.Y * swell, m_skinScale.Z);
         m_skinTransform.LocalPosition = m_skinPosition - new Vector3(0f, sink, 0f);
@@ -104,7 +107,7 @@ public sealed class GhostStateLook : Component
     /// over a berserk, which outshines a heal and a slow.</summary>
     public static GhostLookState StateOf(GhostCharactor ghost)
     {
-        if (ghost.IsDeath)
+        if (ghost.IsDeath || ghost.ShowsDefeat)
         {
             return GhostLookState.Defeated;
         }
@@ -131,6 +134,37 @@ public sealed class GhostStateLook : Component
         }
 
         return GhostLookState.Normal;
+    }
+
+    // The bar goes with the ghost it belongs to; touched only while it differs, so the bar's own
+    // colours are left alone otherwise.
+    private void FadeBar(float alpha)
+    {
+        if (alpha == m_barAlpha || m_ghost!.BloodBar is not { } bar)
+        {
+            return;
+        }
+
+        m_barAlpha = alpha;
+        if (bar.baseSp is { } back)
+        {
+            back.Alpha = alpha;
+        }
+
+        if (bar.bloodSp is { } fill)
+        {
+            fill.Alpha = alpha;
+        }
+
+        if (m_barText is null || m_barText.IsDestroyed || !ReferenceEquals(m_barText.Owner.Parent, bar.Owner))
+        {
+            m_barText = bar.Owner.GetComponentInChildren<TextLabel>(includeInactive: true);
+        }
+
+        if (m_barText is not null)
+        {
+            m_barText.Alpha = alpha;
+        }
     }
 
     private static float Pulse(float time, float perSecond) => 0.5f + 0.5f * MathF.Sin(time * perSecond * MathF.Tau);

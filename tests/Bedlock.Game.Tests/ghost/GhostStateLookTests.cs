@@ -19,6 +19,7 @@ public sealed class GhostStateLookTests
         Assert.Equal(Vector4.One, Skin.Color);
         Assert.Equal(Vector3.One, Skin.Transform.LocalScale);
         Assert.Equal(Vector3.Zero, Skin.Transform.LocalPosition);
+        Assert.Equal(1f, f.Ghost.BloodBar!.bloodSp!.Alpha);
     }
 
     [Fact]
@@ -103,10 +104,13 @@ public sealed class GhostStateLookTests
         Assert.Equal(0f, f.Ghost.BloodBar!.Percent);
 
         f.Seconds(GhostStateLook.DefeatSeconds);
-        Assert.Equal(0f, Skin.Color.W);
+        Assert.Equal((0f, 0f), (Skin.Color.W, f.Ghost.BloodBar.baseSp!.Alpha));
         Assert.Equal(-GhostStateLook.DefeatSink, Skin.Transform.LocalPosition.Y, 3);
 
+        // Cleared with its match it stays gone; born into the next it is whole again.
         f.Ghost.Reset();
+        f.T.Step();
+        Assert.Equal((GhostLookState.Defeated, 0f), (Look.State, Skin.Color.W));
         f.Born(f.Room("Again"));
         f.T.Step();
         AssertPlain();
