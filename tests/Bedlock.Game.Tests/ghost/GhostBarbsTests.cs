@@ -7,16 +7,22 @@ public sealed class GhostBarbsTests
 {
     private readonly GhostFixture f = new();
 
-    [Fact]
-    public void A_barbed_door_takes_a_hundredth_of_the_maximum_every_second_of_the_visit_and_stops_when_the_ghost_leaves()
+    // 200 + 0.8 × 1000: a ghost of 1000 hit points that hits for nothing, born before a barbed door.
+    private DoorPropObj BarbedDoor()
     {
-        // 200 + 0.8 × 1000: a maximum of 1000.
         f.UseTable(Row(1, 200, 8), Row(2, 1000, 8, hits: 9999));
         f.Ghost.attackFactor = 0;
         var (room, _) = f.Occupied();
         var door = (DoorPropObj)room.DoorObj!;
         door.isAntiHurt = true;
         f.Born(room);
+        return door;
+    }
+
+    [Fact]
+    public void A_barbed_door_takes_a_hundredth_of_the_maximum_every_second_of_the_visit_and_stops_when_the_ghost_leaves()
+    {
+        BarbedDoor();
         Assert.Equal(1000f, f.Ghost.TotalBlood);
 
         // At half its blood the visit to a sound door lasts ten seconds.
@@ -47,12 +53,7 @@ public sealed class GhostBarbsTests
     [Fact]
     public void Barbs_keep_on_when_the_door_loses_them_and_a_reset_stops_them()
     {
-        f.UseTable(Row(1, 200, 8), Row(2, 1000, 8, hits: 9999));
-        f.Ghost.attackFactor = 0;
-        var (room, _) = f.Occupied();
-        var door = (DoorPropObj)room.DoorObj!;
-        door.isAntiHurt = true;
-        f.Born(room);
+        var door = BarbedDoor();
         f.ComeOut();
         Assert.True(f.Until(() => f.Ghost.isDaoCiRunning, 10f));
         door.isAntiHurt = false;
