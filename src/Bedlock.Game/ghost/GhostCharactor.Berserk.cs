@@ -1,4 +1,5 @@
 using Bedlock.Game.Framework.Sound;
+using Bedlock.Game.Match;
 using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Ghost;
@@ -78,6 +79,9 @@ public sealed partial class GhostCharactor
 
         m_crazyEndsAt = Time.Time + CrazySeconds(level);
         TargetRoom?.OnGhostSkillTrigger(this);
+
+        // The in-game screen warns of it: the hits at the door suddenly come twice as fast.
+        Hub.RaiseOnGameEvent(GameEvent.GhostCrazy);
     }
 
     // The fall-back timer (DelayFallBackAttackSpeed) kept as a time looked at every frame, so a

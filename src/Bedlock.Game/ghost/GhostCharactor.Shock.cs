@@ -1,4 +1,5 @@
 using Bedlock.Game.Framework.Sound;
+using Bedlock.Game.Match;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
 using Bedlock.Game.Screens;
@@ -90,6 +91,9 @@ public sealed partial class GhostCharactor
         }
 
         room.OnGhostSkillTrigger(this);
+
+        // The screen's tip for this event tells of the shock, so the player sees why the turrets went quiet.
+        Hub.RaiseOnGameEvent(GameEvent.GhostFrezze);
     }
 
     public void ClearShockSkillState()

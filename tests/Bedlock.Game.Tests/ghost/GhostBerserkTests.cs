@@ -44,6 +44,7 @@ public sealed class GhostBerserkTests
         Assert.True(f.HasLog("鬼释放了狂暴！！！"));
         Assert.Contains("zor狂暴", f.Played());
         Assert.Equal(1, f.Heard(listener, RoomEventType.OnGhostSkillFreeEvent));
+        Assert.Single(f.Events, Bedlock.Game.Match.GameEvent.GhostCrazy);
         Assert.Equal(2f * f.Ghost.attackSpeed, f.Ghost.Animator!.Speed, 3);
 
         // Both skills' counters are cleared at once, so the next hit starts a new period.

@@ -53,6 +53,7 @@ public sealed class GhostShockTests
         f.Ghost.FreekShockSkill();
         Assert.Equal(["zor震撼"], f.Played().Where(p => p.StartsWith("zor", StringComparison.Ordinal)));
         Assert.Equal(1, f.Heard(listener, RoomEventType.OnGhostSkillFreeEvent));
+        Assert.Single(f.Events, Bedlock.Game.Match.GameEvent.GhostFrezze);
     }
 
     [Theory]
