@@ -13,6 +13,18 @@ public sealed partial class GhostCharactor
     // The match controller is asked this long after the defeat, once the blow has played out.
     public const float GameEndCheckDelay = 0.1f;
 
+    private double m_defeatedAt;
+
+    // The defeat stays shown past the match's clearing, until the ghost is born again: a ghost
+    // that was beaten must not stand whole on the results.
+    private bool m_showDefeat;
+
+    /// <summary>The ghost was defeated and has not been born again since.</summary>
+    public bool ShowsDefeat => m_showDefeat;
+
+    /// <summary>Game-clock time of the defeat; meaningful while <see cref="IsDeath"/>.</summary>
+    public double DefeatedAt => m_defeatedAt;
+
     /// <summary>Damage from a prop of <paramref name="hurtingRoom"/>.</summary>
     public void OnHurt(RoomController? hurtingRoom, float damage)
     {
@@ -51,9 +63,12 @@ public sealed partial class GhostCharactor
         }
 
         isDeath = true;
+        m_defeatedAt = Time.Time;
+        m_showDefeat = true;
         blood = 0f;
         RefreshBloodBar();
         StopAllRoutines();
+        ForgetSkillRoutines();
         m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         if (isNeedPlayMoveSound)

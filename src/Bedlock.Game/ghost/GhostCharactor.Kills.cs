@@ -73,12 +73,18 @@ public sealed partial class GhostCharactor
         user.SetDeath();
         Hub.RaiseOnCharactorDeath(user, user.CharactorID);
         Hub.RaiseOnGameEvent(GameEvent.GhostKillPeople);
-        Main?.CheckGameEnd();
+        bool ended = Main?.CheckGameEnd() == true;
         if (Main is not { mGameType: GameType.FakeOnLine })
         {
             GameSounds.GhostStops(Host);
         }
 
         GameSounds.GhostKills(Host);
+
+        // The chase would see its quarry dead and set off on a new hunt in a match that is over.
+        if (ended)
+        {
+            ForceStop();
+        }
     }
 }

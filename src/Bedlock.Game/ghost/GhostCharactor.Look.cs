@@ -86,13 +86,15 @@ public sealed partial class GhostCharactor
 
     // The same second's wait kept as a time, looked at every frame; stopping the ghost's routines
     // forgets it as it would end the routine.
-    private void ScheduleLayerOrder(RoomController room)
+    private void ScheduleLayerOrder(RoomController room, bool inside = false)
     {
         m_layerOrderRoom = room;
+        m_layerOrderInside = inside;
         m_layerOrderAt = Time.Time + 1.0;
     }
 
     private RoomController? m_layerOrderRoom;
+    private bool m_layerOrderInside;
     private double m_layerOrderAt;
 
     private void UpdateLayerOrderNow(RoomController room, bool inside)

@@ -1,30 +1,14 @@
 using System.Collections;
-using Bedlock.Engine.Routines;
+using System.Globalization;
+using Bedlock.Engine.Diagnostics;
 using Bedlock.Game.Props;
 
 namespace Bedlock.Game.Ghost;
 
-// What the defending rooms do to the ghost and what it does back: freeze and slow are here; the
-// berserk and shock skills, the barbs and the retreat with its heal come with the ghost's skills,
-// and the calls below are where the decision loop, the hits and the hurt reach them.
+// What the defending rooms do to the ghost: the freeze of a freezing shot and the slow of a
+// slowing door. The ghost's own skills, the barbs and the retreat have files of their own.
 public sealed partial class GhostCharactor
 {
-    // Berserk.
-    internal float checkCrazySkillTime;
-    internal float T;
-    internal bool isCrazyState;
-
-    // Shock.
-    internal float checkShockSkillTime;
-    internal float oneSeondHurtBlood;
-
-    // Set at the first door of a match; the shock counts hurts only from then on.
-    internal bool attackDoorState;
-
-    // Barbs.
-    internal bool isDaoCiRunning;
-    private Routine? m_daoCiRoutine;
-
     /// <summary>Frozen by a shot for <paramref name="second"/> whole seconds, from the next wait
     /// for it on.</summary>
     public void OnFreezySkillAttack(int second)
@@ -33,7 +17,8 @@ public sealed partial class GhostCharactor
         isFreezy = true;
     }
 
-    /// <summary>The freeze wait: whole seconds, the length read anew every second.</summary>
+    /// <summary>The freeze wait: whole seconds, the length read anew every second, so a second
+    /// freeze during it changes the length without starting the count again.</summary>
     public IEnumerator CheckIsFreezy()
     {
         if (!isFreezy)
@@ -49,27 +34,6 @@ public sealed partial class GhostCharactor
         isFreezy = false;
     }
 
-    /// <summary>Whether the ghost should leave to heal; it stands its ground until the ghost's
-    /// skills give it a retreat.</summary>
-    public bool IsRunAway() => false;
-
-    /// <summary>The walk to the nearest retreat point; comes with the retreat.</summary>
-    public IEnumerator Run2RecoveryPos()
-    {
-        yield break;
-    }
-
-    /// <summary>The heal at a retreat point; comes with the retreat.</summary>
-    public IEnumerator RecoverBlood()
-    {
-        yield break;
-    }
-
-    /// <summary>The berserk check at the start of every door hit; comes with the skills.</summary>
-    public void CheckCrazySkillShouldFree()
-    {
-    }
-
     /// <summary>A slowing door slows every hit, inside the room it guards as well.</summary>
     public void CheckSlow()
     {
@@ -79,32 +43,15 @@ public sealed partial class GhostCharactor
         }
     }
 
-    /// <summary>The barbs of a barbed door, started at a hit on it; comes with the skills.</summary>
-    public void CheckDaoCi()
-    {
-    }
+    // The skills log at every roll; formatting those lines only when someone reads them keeps a
+    // siege under fire free of garbage.
+    private bool InfoLogged => Log.MinimumLevel <= LogLevel.Info;
 
-    public void StopDaoCi()
+    private void LogChance(string format, double p)
     {
-        StopRoutine(m_daoCiRoutine);
-        m_daoCiRoutine = null;
-        isDaoCiRunning = false;
-    }
-
-    /// <summary>The shock's bookkeeping of a hurt, before its damage; comes with the skills.</summary>
-    public void CheckShockSkillShouldFree(float hurtBlood)
-    {
-    }
-
-    public void ClearShockSkillState()
-    {
-        checkShockSkillTime = 0f;
-        oneSeondHurtBlood = 0f;
-    }
-
-    public void ClearCrazySkillState()
-    {
-        checkCrazySkillTime = 0f;
-        T = 0f;
+        if (InfoLogged)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, format, p));
+        }
     }
 }

@@ -176,10 +176,11 @@ public sealed partial class GhostCharactor
     // The picture faces the way the ghost goes; standing, it keeps the last way it faced.
     protected override void OnLateUpdate()
     {
+        DelayFallBackAttackSpeed();
         if (m_layerOrderRoom is { } pending && Time.Time >= m_layerOrderAt)
         {
             m_layerOrderRoom = null;
-            UpdateLayerOrderNow(pending, inside: false);
+            UpdateLayerOrderNow(pending, m_layerOrderInside);
         }
 
         if (agent is null || Animator is null)

@@ -122,7 +122,9 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
         agent.Speed = WalkSpeed;
         agent.Enabled = false;
         GhostBloodBar.Create(context, obj);
-        return obj.AddComponent<GhostCharactor>();
+        var ghost = obj.AddComponent<GhostCharactor>();
+        obj.AddComponent<GhostStateLook>();
+        return ghost;
     }
 
     // A little slower than the user runs, so a sleeper caught in the corridor can still get away.
@@ -162,6 +164,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
 
         PlayIdle();
         isDeath = false;
+        m_showDefeat = false;
         isRegistered = true;
     }
 
@@ -169,6 +172,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     public void Reset()
     {
         StopAllRoutines();
+        ForgetSkillRoutines();
         m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         level = 1;
@@ -188,8 +192,6 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
         isNeedPlayMoveSound = false;
         isFollowMainCharactor = false;
         attackDoorState = false;
-        isDaoCiRunning = false;
-        isCrazyState = false;
         isFreezy = false;
         isAttackSlow = false;
         isDeath = false;
@@ -210,6 +212,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     public void ForceStop()
     {
         StopAllRoutines();
+        ForgetSkillRoutines();
         m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
         if (agent is not null)

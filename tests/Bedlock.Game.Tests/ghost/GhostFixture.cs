@@ -119,11 +119,40 @@ internal sealed class GhostFixture
         return prop;
     }
 
-    public void Born(params RoomController[] rooms)
+    public void Born(params RoomController[] rooms) => BornWith(rooms, []);
+
+    /// <summary>Born with retreat points at <paramref name="recoverPoints"/>.</summary>
+    public void BornWith(RoomController[] rooms, Vector3[] recoverPoints)
     {
+        var points = recoverPoints.Select(p =>
+        {
+            var point = T.Context.Scene.CreateObject("recover");
+            point.Transform.WorldPosition = p;
+            return point;
+        }).ToList();
         Ghost.Transform.WorldPosition = Start;
-        Ghost.Register(rooms, Start, []);
+        Ghost.Register(rooms, Start, points);
     }
+
+    /// <summary>A prop in the room's corner that records every room event it hears.</summary>
+    public TestListener Listener(RoomController room)
+    {
+        T.Context.Resources.Templates.Register(Bedlock.Game.Framework.Res.TemplatePaths.Special(PropType.冰箱), c =>
+        {
+            var obj = c.Scene.CreateObject("冰箱");
+            obj.AddComponent<SpriteRenderer>().Sprite = RoomFixture.Sprite("冰箱");
+            obj.AddComponent<TestListener>();
+            return obj;
+        });
+        return (TestListener)room.CreateProp(PropType.冰箱, "冰箱", RoomFixture.Cell(5, 3), false)!;
+    }
+
+    public int Heard(TestListener listener, RoomEventType type) => listener.Heard.Count(h => h.Type == type);
+
+    /// <summary>The last part of the name of every clip played since <paramref name="from"/>.</summary>
+    public List<string> Played(int from = 0) => Audio.Played.Skip(from).Select(p => p[(p.LastIndexOf('/') + 1)..]).ToList();
+
+    public int LogCount(string text) => T.Logged.Count(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     public void ComeOut() => Hub.RaiseOnGhostMoveOut();
 

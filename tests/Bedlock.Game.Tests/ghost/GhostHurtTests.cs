@@ -9,25 +9,13 @@ public sealed class GhostHurtTests
 {
     private readonly GhostFixture f = new();
 
-    private TestListener Listener(RoomController room)
-    {
-        f.T.Context.Resources.Templates.Register(Bedlock.Game.Framework.Res.TemplatePaths.Special(PropType.冰箱), c =>
-        {
-            var obj = c.Scene.CreateObject("冰箱");
-            obj.AddComponent<Bedlock.Engine.Rendering.SpriteRenderer>().Sprite = RoomFixture.Sprite("冰箱");
-            obj.AddComponent<TestListener>();
-            return obj;
-        });
-        return (TestListener)room.CreateProp(PropType.冰箱, "冰箱", RoomFixture.Cell(5, 3), false)!;
-    }
-
     private static int Dangers(TestListener l) => l.Heard.Count(h => h.Type == RoomEventType.OnGhostBloodDangerEvent);
 
     [Fact]
     public void A_super_ghost_keeps_its_blood_yet_every_hurt_at_or_below_a_fifth_warns_the_target_room()
     {
         var (room, _) = f.Occupied();
-        var listener = Listener(room);
+        var listener = f.Listener(room);
         f.Born(room);
         f.ComeOut();
         Assert.True(f.Until(() => f.Ghost.TargetRoom == room, 5f));

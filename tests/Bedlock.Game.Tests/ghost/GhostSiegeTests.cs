@@ -26,6 +26,9 @@ public sealed class GhostSiegeTests
     {
         var (room, _) = f.Occupied();
         f.Born(room);
+
+        // At thirty percent it would retreat; here it must stand its ground to meet the budget.
+        f.Ghost.runConditionBloodPercent = 0.25f;
         f.Ghost.OnHurt(null, 182f);
         f.ComeOut();
 
