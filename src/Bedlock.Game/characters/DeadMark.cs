@@ -20,10 +20,10 @@ public static class DeadMark
     public const string WispSprite = "亡魂";
 
     // Cold and dim but not black: the skin must still say who it was.
-    public static readonly Vector4 DeadTint = new(0.56f, 0.58f, 0.68f, 1f);
+    public static readonly Vector4 DeadTint = new(0.5f, 0.52f, 0.62f, 1f);
 
-    // Over the chest, clear of the pillow and of the coin labels that rose from the bed.
-    private static readonly Vector3 WispAt = new(0f, 0.18f, 0f);
+    // Rising from the chest: low enough to stay on the bed, not on the wall behind it.
+    private static readonly Vector3 WispAt = new(0.1f, 0f, 0f);
     private static readonly Vector3 WispDrift = new(0f, 0.12f, 0f);
 
     /// <summary>Leaves the mark at <paramref name="at"/> (world units) under <paramref name="parent"/>.</summary>
