@@ -5,13 +5,17 @@ namespace Bedlock.Bench;
 /// <summary>
 /// The desktop game as a player starts it, a whole process each time: a cold start until the
 /// first frame is drawn in a window (the process quits right after drawing it), and a headless
-/// ten-minute match. Uses the desktop build beside this one (same configuration), so build the
+/// quick match played to its end (the process stops a few frames after it; at most ten minutes of
+/// game time). Uses the desktop build beside this one (same configuration), so build the
 /// solution first; the window figure needs a display (under xvfb-run -a).
 /// </summary>
 public static class ProcessStartBenchmarks
 {
     public const int MatchFrames = 36000;
     private const int Runs = 5;
+
+    // The game time of the last match, from its result line ("match over: lost after 37 s, ...").
+    private static int? s_matchSeconds;
 
     public static IEnumerable<(string name, double value, string unit)> Quick()
     {
@@ -37,8 +41,11 @@ public static class ProcessStartBenchmarks
 
         yield return ("headless start to the first frame, whole process", Median(() => Run(game, data.Path, "--headless", "--frames", "1")), "ms");
         double match = Median(() => Run(game, data.Path, "--headless", "--match", "--seed", "4", "--frames", MatchFrames.ToString()));
-        yield return ("headless 10-minute match, whole process", match, "ms");
-        yield return ("headless 10-minute match, speed", MatchFrames / 60.0 / (match / 1000.0), "x real time");
+        yield return ("headless quick match to its end, whole process", match, "ms");
+        if (s_matchSeconds is { } seconds)
+        {
+            yield return ($"headless quick match to its end ({seconds} s of game time), speed", seconds / (match / 1000.0), "x real time");
+        }
     }
 
     private static double Median(Func<double> run)
@@ -73,7 +80,13 @@ public static class ProcessStartBenchmarks
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         // Drained so a chatty run cannot block on a full pipe.
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && System.Text.RegularExpressions.Regex.Match(line, @"match over: \w+ after (\d+) s") is { Success: true } over)
+            {
+                s_matchSeconds = int.Parse(over.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         process.WaitForExit();

@@ -1,5 +1,4 @@
 using Bedlock.Engine;
-using Bedlock.Engine.Hosting;
 using Bedlock.Engine.Input;
 using Bedlock.Engine.Storage;
 
@@ -50,8 +49,7 @@ public static class DesktopLauncher
 
         if (options.Headless)
         {
-            long frames = options.Frames ?? 600;
-            HeadlessHost.RunFrames(context, frames, beforeFrame: script is null ? null : frame => script.Apply(context.Input, frame));
+            HeadlessRun.Run(context, game, options, script);
             context.RequestQuit();
             return game.Failed ? 1 : 0;
         }

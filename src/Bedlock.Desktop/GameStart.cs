@@ -24,6 +24,9 @@ public sealed class GameStart
     /// <summary>The start-up stopped (for example on a broken configuration); the run is a failure.</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>A match has ended (won or lost) since the start.</summary>
+    public bool MatchOver { get; private set; }
+
     public static GameStart Begin(EngineContext context, LaunchOptions options)
     {
         var start = new GameStart();
@@ -49,6 +52,7 @@ public sealed class GameStart
             context.Log.MinimumLevel = level;
         }
 
+        main.Response.OnGameOver += _ => start.MatchOver = true;
         main.StartupFailed += _ =>
         {
             start.Failed = true;

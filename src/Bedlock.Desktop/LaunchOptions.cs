@@ -9,13 +9,14 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Bedlock [options]\n" +
         "  --headless          run without a window, as fast as possible\n" +
-        "  --frames N          quit cleanly after N frames\n" +
+        "  --frames N          quit cleanly after N frames (default 600 headless; with --match\n" +
+        "                      headless, a few frames after the match ends, N at most)\n" +
         "  --seed N            seed of the game's random source (replays a match)\n" +
         "  --data-dir DIR      folder of the saved profile (default: $BEDLOCK_DATA_DIR, $XDG_DATA_HOME/bedlock, ~/.local/share/bedlock)\n" +
         "  --window WxH        window size in pixels (default 540x960)\n" +
         "  --fullscreen        start in full screen\n" +
         "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
-        "  --match             start a classic match straight away\n" +
+        "  --match             start a classic match straight away; its end logs the result\n" +
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
         "  --lang NAME         language of the texts for this run (c_chs, ja, de, ...; default: the setting, else the system's)\n" +
         "  --log LEVEL         log lines from LEVEL up: error (default), warning or info\n" +

@@ -128,9 +128,32 @@ public class BaseCharactor : Component, IMatchCharactor
         isDeath = true;
         if (isMain)
         {
+            // Caught in the corridor the body is switched off like any dead user's; without a bed
+            // to show it, the spot where it fell keeps a mark.
+            if (!IsAttachRoom && !Owner.IsDestroyed)
+            {
+                LeaveMarkWhereFallen();
+            }
+
             Owner.SetActive(false);
             AttachRoomCtr?.HideAllLevelPlace();
         }
+    }
+
+    /// <summary>The mark left in the corridor by the last death there, or null.</summary>
+    public SceneObject? FallenMark { get; private set; }
+
+    private void LeaveMarkWhereFallen()
+    {
+        var level = GameMain.InstanceNotAutoCreate(GameHost.Of(Context))?.levelMapObj;
+        Sprite? lying = null;
+        if (mCharactorConfig is { } skin)
+        {
+            lying = RoomAtlases.Of(Context).Get(Framework.Res.AtlasPaths.Characters)?.GetSprite(skin.sleepSprite)
+                ?? RoomAtlases.PlaceholderFor(Context, skin.sleepSprite);
+        }
+
+        FallenMark = DeadMark.Leave(Context, level, Transform.WorldPosition with { Z = 0f }, lying);
     }
 
     public virtual void Reset()
@@ -153,6 +176,14 @@ public class BaseCharactor : Component, IMatchCharactor
         Reset();
         m_roomCtr = null;
         Owner.SetActive(true);
+
+        // Usually gone with the level already; one left without a level must not outlive its match.
+        if (FallenMark is { IsDestroyed: false })
+        {
+            FallenMark.Destroy();
+        }
+
+        FallenMark = null;
     }
 
     protected override void OnCreated()

@@ -49,6 +49,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     private int failRecordCount_Online;
     private bool isRunningGame;
     private int deathRank;
+    private int killCount;
     private int totalBuild;
     private double startGameTime;
     private bool __IsReleaseBuildSpecilPropLimit;
@@ -62,6 +63,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     public bool IsRunningGame => isRunningGame;
 
     public int DeathRank => deathRank;
+
+    /// <summary>Sleepers the ghost has killed in the running or last match.</summary>
+    public int KillCount => killCount;
 
     public int TotalBuild { get => totalBuild; set => totalBuild = value; }
 
@@ -206,12 +210,17 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         totalBuild = 0;
         startGameTime = Time.Time;
         deathRank = 7;
+        killCount = 0;
         isRunningGame = true;
         Log.Error("开始游戏");
         StartRoutine(LoadGame());
     }
 
-    private void OnCharactorDeath(Component victim, int charactorId) => deathRank = Math.Clamp(deathRank - 1, 1, 6);
+    private void OnCharactorDeath(Component victim, int charactorId)
+    {
+        deathRank = Math.Clamp(deathRank - 1, 1, 6);
+        killCount++;
+    }
 
     private void OnGameOver(bool success)
     {
@@ -235,6 +244,10 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         int totalCoin = mainCharactor?.TotalCoin ?? 0;
         int award = MatchAward.SpecialCoins(success, userDamage, aiDamage);
 
+        double elapsed = Time.Time - startGameTime;
+
+        // The one line a headless run or a player's log needs to tell how the match went.
+        Log.Error($"match over: {(success ? "won" : "lost")} after {Math.Max(0, (long)elapsed)} s, {killCount} sleeper(s) killed, {userDamage} damage from the user's room");
         var save = GameSaveController.Instance(Host);
         var data = save?.GData;
         if (data is not null)
@@ -246,7 +259,6 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
 
             data.AddLifeStoryRecord(CareerKeys.MatchesPlayed, 1);
             data.AddLifeStoryRecord(CareerKeys.Damage, userDamage);
-            double elapsed = Time.Time - startGameTime;
             if (elapsed >= 0)
             {
                 data.AddLifeStoryRecord(CareerKeys.PlayTime, (long)elapsed);
@@ -262,6 +274,18 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
 
         // Saved now rather than at the next background or quit: a crash must not cost a match.
         save?.Save();
+        ShowResults();
+    }
+
+    private void ShowResults()
+    {
+        if (Framework.UI.UIManager.InstanceNotAutoCreate(Host) is not { IsReady: true } ui)
+        {
+            return;
+        }
+
+        ui.HideWindow<Framework.UI.Windows.Panel_Game>();
+        ui.ShowWindow<Framework.UI.Windows.Panel_Finish>();
     }
 
     private void UpdateStreaks(bool success)

@@ -4,7 +4,7 @@ using Bedlock.Game.Config;
 namespace Bedlock.Game.Match;
 
 /// <summary>
-/// Starts a classic match without the screens: the developer's and the tests' shortcut. Players
+/// Starts a match (classic unless told) without the screens: the developer's and the tests' shortcut. Players
 /// get the first skins of the configuration and plain nicknames, so two runs set up alike.
 /// </summary>
 public static class QuickMatch
@@ -14,7 +14,8 @@ public static class QuickMatch
     /// nothing started) while the start-up has not finished or a match is running.
     /// </summary>
     /// <param name="findPicture">The picture of a skin name, or null when there is none.</param>
-    public static bool Start(GameMain main, Func<string, Sprite?> findPicture)
+    /// <param name="type">The kind of match; the online one plays on after the user's death.</param>
+    public static bool Start(GameMain main, Func<string, Sprite?> findPicture, GameType type = GameType.Classic)
     {
         if (!main.IsStartupFinished || main.IsRunningGame)
         {
@@ -42,7 +43,7 @@ public static class QuickMatch
             }
         }
 
-        main.mGameType = GameType.Classic;
+        main.mGameType = type;
         main.SetMatchInfo(CharactorType.MainMan, Picture(main, findPicture, skins[userSkin].uiSprite), "You", 0);
         main.SetMatchInfo(CharactorType.Ghost, Picture(main, findPicture, ghosts[0].uiSprite), "Ghost", 0);
         for (int slot = 0; slot < GameMain.RoommateCount; slot++)

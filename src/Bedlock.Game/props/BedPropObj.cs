@@ -36,6 +36,9 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
 
     public CircleCollider2D? Trigger => trigger;
 
+    /// <summary>What the bed left when its room was cleared with a sleeper in it, or null.</summary>
+    public SceneObject? DeadLook { get; private set; }
+
     public bool IsUserInRange => IsMainCtrTrigger;
 
     public override void Init(RoomController rc, Vector3 tilePos)
@@ -112,10 +115,32 @@ public sealed class BedPropObj : OutPutPropObj, ITriggerListener
 
     public override void Stop()
     {
+        LeaveDeadLook();
         base.Stop();
         sleepObj?.Owner.SetActive(false);
         Owner.SetActive(false);
         Owner.Destroy();
+    }
+
+    // The bed itself goes with the room's production; a greyed copy stays under the body, so the
+    // room still shows who died in it for the rest of the match.
+    private void LeaveDeadLook()
+    {
+        if (DeadLook is not null || m_roomCtr is null || sleepObj is not { Owner.ActiveSelf: true } sleeping)
+        {
+            return;
+        }
+
+        DeadLook = DeadMark.Leave(Context, m_roomCtr.Owner, sleeping.Transform.WorldPosition, sleeping.Sprite);
+        if (defaultSpriteRender?.Sprite is { } picture)
+        {
+            var bed = Context.Scene.CreateObject("Bed", DeadLook);
+            bed.Transform.WorldPosition = Transform.WorldPosition;
+            var renderer = bed.AddComponent<SpriteRenderer>();
+            renderer.Sprite = picture;
+            renderer.Color = DeadMark.DeadTint;
+            renderer.SortingOrder = defaultSpriteRender.SortingOrder;
+        }
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

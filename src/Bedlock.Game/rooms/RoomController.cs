@@ -203,6 +203,7 @@ public sealed partial class RoomController : Component, IMatchRoom
     // Stops the props of a room whose sleeper the ghost has killed.
     public void Clear()
     {
+        bool bedStopped = false;
         foreach (var place in upLevelObjDict.Values)
         {
             if (place.Owner.IsDestroyed)
@@ -211,7 +212,18 @@ public sealed partial class RoomController : Component, IMatchRoom
             }
 
             place.Stop();
-            place.AttachProp?.Stop();
+            if (place.AttachProp is { } prop)
+            {
+                bedStopped |= prop == bedObj;
+                prop.Stop();
+            }
+        }
+
+        // A bed nobody upgraded stands on no place; it must stop all the same, or it pays and
+        // snores for a sleeper who is dead.
+        if (!bedStopped)
+        {
+            BedPropObj?.Stop();
         }
 
         RoomBuildController?.StopBuild();

@@ -19,7 +19,7 @@ public static class ArtCatalog
     [
         (UiAtlas, [UiPainters.Register, WidgetPainters.Register, CareerPainters.Register]),
         (PropAtlas, [PlacePainters.Register, BedPainters.Register, DoorPainters.Register, ProducerPainters.Register, TurretPainters.Register, SupportPainters.Register, WeaponPainters.Register]),
-        (CharacterAtlas, [SleeperPainters.Register, GhostPainters.Register]),
+        (CharacterAtlas, [SleeperPainters.Register, GhostPainters.Register, DeathPainters.Register]),
         (TileAtlas, [TilePainters.Register]),
         (EffectAtlas, [EffectPainters.Register, DoorEffectPainters.Register]),
     ];

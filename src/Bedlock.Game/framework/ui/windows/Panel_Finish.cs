@@ -1,4 +1,6 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Config;
+using Bedlock.Game.Match;
 
 namespace Bedlock.Game.Framework.UI.Windows;
 
@@ -6,12 +8,45 @@ namespace Bedlock.Game.Framework.UI.Windows;
 [UIResPath("UI/Prefabs/Panel_Finish/Panel_Finish")]
 public class Panel_Finish : SG_AWindow
 {
+    public const string WonKey = "Victory";
+    public const string LostKey = "Defeat";
+
+    private GameResponse? m_response;
+
+    /// <summary>The title's key after the last match: won or lost; null before any.</summary>
+    public string? ResultKey { get; private set; }
+
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
         property.windowType = UIWindowType.Popup;
         property.bgMaskMode = UIWindowBgMaskMode.Normal;
     }
 
+    // Subscribed from its making on, as the match controller shows it only after raising the end.
+    protected internal override void OnInit()
+    {
+        m_response = GameHost.Of(Context).Response;
+        m_response.OnGameOver += ShowOutcome;
+    }
+
     // Until the screen has its own buttons, the template's only button closes it.
     protected internal override void OnClickButton(SceneObject button) => Hide();
+
+    protected override void OnDestroyWindow()
+    {
+        if (m_response is not null)
+        {
+            m_response.OnGameOver -= ShowOutcome;
+        }
+    }
+
+    // A defeat must not read "Victory" even on the stand-in.
+    private void ShowOutcome(bool success)
+    {
+        ResultKey = success ? WonKey : LostKey;
+        if (Owner.FindDeep("Title") is { } title)
+        {
+            LocalizationText.Attach(title, ResultKey);
+        }
+    }
 }
