@@ -140,13 +140,13 @@ public sealed class BuildDevKeys : Component
         {
             refusal = "The number of buildings has reached the limit";
         }
-        else if (data.GetTochonologyNumber(name) <= 0 && !Buy(data, config, name))
-        {
-            refusal = "Don't own the item,please go to the Diruv Iravid store to buy it";
-        }
         else if (!build.CheckCondition(name, 1))
         {
             refusal = "not enough coins or lightning for " + name;
+        }
+        else if (data.GetTochonologyNumber(name) <= 0 && !Buy(data, config, name))
+        {
+            refusal = "Don't own the item,please go to the Diruv Iravid store to buy it";
         }
 
         if (refusal is not null)
