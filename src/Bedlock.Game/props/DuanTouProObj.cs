@@ -13,14 +13,5 @@ public sealed class DuanTouProObj : SpecialWeaponPropObj
 
     protected override RoomEventType Answers => RoomEventType.OnGhostBloodDangerEvent;
 
-    protected override void OnAnswer(GhostCharactor? ghost)
-    {
-        if (isCd)
-        {
-            return;
-        }
-
-        Fire(ghost);
-        StartCd(cd);
-    }
+    protected override void OnAnswer(GhostCharactor? ghost) => FireAndCool(ghost);
 }

@@ -45,6 +45,18 @@ public abstract class SpecialWeaponPropObj : SpecialPropObj, IRoomEvent
         }
     }
 
+    // The trap's and the guillotine's way: nothing while cooling, else a shot and the cooldown.
+    protected void FireAndCool(GhostCharactor? ghost)
+    {
+        if (isCd)
+        {
+            return;
+        }
+
+        Fire(ghost);
+        StartCd(cd);
+    }
+
     // The pool belongs to the room, not to the prop's object; it goes with the prop.
     protected override void OnDestroyed()
     {

@@ -12,14 +12,5 @@ public sealed class TrapPropObj : SpecialWeaponPropObj
 
     protected override RoomEventType Answers => RoomEventType.OnGhostGoAwayEvent;
 
-    protected override void OnAnswer(GhostCharactor? ghost)
-    {
-        if (isCd)
-        {
-            return;
-        }
-
-        Fire(ghost);
-        StartCd(cd);
-    }
+    protected override void OnAnswer(GhostCharactor? ghost) => FireAndCool(ghost);
 }
