@@ -11,14 +11,24 @@ namespace Bedlock.Game.Match;
 
 // Until the build panels exist, clicks on places are logged here, and the developer key B builds
 // the first affordable prop on the last clicked empty place (or raises the prop on a filled one),
-// so building can be tried in a running match; V raises it as if a rewarded video had paid. Like
-// the build panels they stand in for, they play the build, upgrade and refusal sounds.
+// so building can be tried in a running match; V raises it as if a rewarded video had paid; T
+// builds a broom. The digit keys build one technology prop each on an empty place: 1 lure trap,
+// 2 guillotine, 3 talisman launcher, 4 energy shield, 5 barbs, 6 refrigerator. They keep the build
+// screen's rules: one of a kind per room, an owned piece used up (bought first from the saved
+// special coins when none is owned, refused when those do not reach), the coins and lightning
+// paid. Like the build panels they stand in for, they play the build, upgrade and refusal sounds.
 public sealed class BuildDevKeys : Component
 {
     public const Key BuildKey = Key.B;
     public const Key VideoKey = Key.V;
     public const Key TurretKey = Key.T;
     public const int MaxRepairTables = 3;
+
+    public static readonly IReadOnlyList<(Key Key, PropType Kind)> TechnologyKeys =
+    [
+        (Key.D1, PropType.诱捕), (Key.D2, PropType.断头台), (Key.D3, PropType.符咒弹射器),
+        (Key.D4, PropType.能量罩), (Key.D5, PropType.倒刺), (Key.D6, PropType.冰箱),
+    ];
 
     private readonly InstantRewardedVideo m_video = new();
 
@@ -112,6 +122,68 @@ public sealed class BuildDevKeys : Component
         return true;
     }
 
+    // Builds one technology prop on the last clicked empty place; false when refused.
+    public bool BuildTechnology(PropType kind)
+    {
+        var host = GameHost.Of(Context);
+        string name = kind.ToString();
+        if (LastPlace is not { CheckEmpty: true, RoomCtr.RoomBuildController: { } build } place
+            || ConfigController.InstanceNotAutoCreate(host) is not { } config
+            || GameSaveController.InstanceNotAutoCreate(host)?.GData is not { } data)
+        {
+            Log.Info("technology key: click an empty place of your room first");
+            return false;
+        }
+
+        string? refusal = null;
+        if (build.FindPropNumberInRoom(name, 0) > 0)
+        {
+            refusal = "The number of buildings has reached the limit";
+        }
+        else if (!build.CheckCondition(name, 1))
+        {
+            refusal = "not enough coins or lightning for " + name;
+        }
+        else if (data.GetTochonologyNumber(name) <= 0 && !Buy(data, config, name))
+        {
+            refusal = "Don't own the item,please go to the Diruv Iravid store to buy it";
+        }
+
+        if (refusal is not null)
+        {
+            Log.Info("technology key: " + refusal);
+            GameSounds.Refused(host);
+            return false;
+        }
+
+        build.BuildPropInRoom(place, name);
+        if (place.CheckEmpty)
+        {
+            GameSounds.Refused(host);
+            return false;
+        }
+
+        data.RemoveTeconologyNumber(name);
+        host.Response.RaiseOnBuildOrUpgradeFinished();
+        GameSounds.Built(host);
+        return true;
+    }
+
+    // The shop's purchase, for a developer who owns none yet: the saved special coins pay.
+    private bool Buy(GameData data, ConfigController config, string name)
+    {
+        var record = config.GetSinglePropConfig(name, 1);
+        if (record is null || data.SpecialCoin < record.priceSpecial)
+        {
+            return false;
+        }
+
+        data.SpecialCoin -= Math.Max(0, record.priceSpecial);
+        data.AddTeconologyNumber(name);
+        GameHost.Of(Context).Response.RaiseOnUserCoinChange(data.SpecialCoin, data.GhostCoin);
+        return true;
+    }
+
     protected override void OnCreated()
     {
         var response = GameHost.Of(Context).Response;
@@ -136,6 +208,14 @@ public sealed class BuildDevKeys : Component
         if (Context.Input.GetKeyDown(TurretKey))
         {
             Apply(PropType.扫把);
+        }
+
+        for (int i = 0; i < TechnologyKeys.Count; i++)
+        {
+            if (Context.Input.GetKeyDown(TechnologyKeys[i].Key))
+            {
+                BuildTechnology(TechnologyKeys[i].Kind);
+            }
         }
 
         if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)

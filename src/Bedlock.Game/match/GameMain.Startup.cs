@@ -65,6 +65,7 @@ public sealed partial class GameMain
         Localization = LocalizationMgr.Of(Host);
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
         ChooseLanguage(Localization);
+        Screens.GameEffController.Instance(Host);
         yield return null;
 
         // Built now so that the first show of each costs no build during play.

@@ -16,6 +16,9 @@ public class BulletObj : Component, ITriggerListener
     public const float ReturnSeconds = 1f;
     public const string HitEffectName = "hurtEff";
 
+    // Just above the characters (15), so a net or a talisman is seen on the ghost, not under it.
+    public const int SpecialBulletOrder = 16;
+
     protected SpriteRenderer? spRender;
     protected SGEffect? hurtEff;
     protected BoxCollider2D? trigger;
@@ -26,6 +29,9 @@ public class BulletObj : Component, ITriggerListener
     protected bool attackFlag;
     protected int attack;
     protected SceneObject? target;
+
+    // A bullet that always draws at one order whatever its pool asks for.
+    protected int? fixedSortingOrder;
 
     private float m_returnIn;
 
@@ -51,7 +57,7 @@ public class BulletObj : Component, ITriggerListener
         }
 
         spRender.Sprite = sprite;
-        spRender.SortingOrder = order;
+        spRender.SortingOrder = fixedSortingOrder ?? order;
         trigger?.DestroyImmediate();
         trigger = Owner.AddComponent<BoxCollider2D>();
         if (sprite is not null)
@@ -129,7 +135,16 @@ public class BulletObj : Component, ITriggerListener
         }
     }
 
-    private void Fly(float dt)
+    /// <summary>Back to the pool at once: hidden, inactive, home again under its pool.</summary>
+    protected void Free()
+    {
+        Stop();
+        m_returnIn = 0f;
+        Owner.SetActive(false);
+        Transform.LocalPosition = Vector3.Zero;
+    }
+
+    protected void Fly(float dt)
     {
         if (target is null || target.IsDestroyed)
         {
@@ -155,7 +170,7 @@ public class BulletObj : Component, ITriggerListener
         Transform.WorldPosition = position + moveDir / distance * step;
     }
 
-    private void PlayHit()
+    protected void PlayHit()
     {
         if (hurtEff is null)
         {

@@ -7,6 +7,7 @@ using Bedlock.Engine.Tweening;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Props;
 
@@ -106,6 +107,7 @@ public sealed class DoorPropObj : RoomPropsObj
 
         RefreshBar();
         attackEffect?.Show();
+        GameEffController.InstanceNotAutoCreate(GameHost.Of(Context))?.PlayEff(HitEffect, Transform.WorldPosition, -1f);
     }
 
     public void StartRepaire()

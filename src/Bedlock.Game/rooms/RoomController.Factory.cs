@@ -60,10 +60,10 @@ public sealed partial class RoomController
         var prop = obj.GetComponent<RoomPropsObj>();
         if (prop is null)
         {
-            // Left as a bare picture it could be neither hit nor demolished; as a plain prop of its
-            // kind it at least stands, counts and goes again.
-            Log.Warning($"template '{path}' carries no prop; {type} in {Owner.Name} stands as a plain prop");
-            prop = GameMain.IsSpecialProp(type) ? obj.AddComponent<TechnologyPropObj>().As(type) : PropClasses.Add(obj, type);
+            // Left as a bare picture it could be neither hit nor demolished; with its kind's class
+            // it stands, counts, works and goes again.
+            Log.Warning($"template '{path}' carries no prop; {type} in {Owner.Name} is given its kind's class");
+            prop = PropClasses.Add(obj, type);
         }
 
         prop.Init(this, tilePos);

@@ -11,7 +11,7 @@ using Bedlock.Game.Props;
 
 namespace Bedlock.Game.Rooms;
 
-// The turrets' bullet pool and the technology props that support or will become weapons.
+// The bullet pools of the turret and the special weapons, and the technology props' templates.
 public static partial class RoomTemplates
 {
     // A turret reloads in 0.4 s at best and a shot is spent for 1 s after its flight, so four
@@ -19,15 +19,21 @@ public static partial class RoomTemplates
     public const int BulletCount = 6;
     public const string BulletHitClip = "子弹击中";
 
-    // Bought and placed like the others, but their own behaviour comes later.
-    private static readonly PropType[] plainTechnology =
-        [PropType.诱捕, PropType.倒刺, PropType.断头台, PropType.符咒弹射器, PropType.能量罩, PropType.冰箱];
+    // The trap and the guillotine fire once in 20 s and their bullets are free as they land; a
+    // second bullet covers a shot still flying when the cooldown ends. A talisman stays on the
+    // ghost for 3 s, and a ghost can free its two skills close together.
+    public const int TrapBulletCount = 2;
+    public const int GuillotineBulletCount = 2;
+    public const int TalismanBulletCount = 3;
 
     /// <summary>A pool of <paramref name="count"/> bullets, each with its body and its burst.</summary>
-    public static SceneObject BulletPool(EngineContext context, int count)
+    public static SceneObject BulletPool(EngineContext context, int count) => BulletPool<BulletObj>(context, count, "BulletController");
+
+    /// <summary>A pool of <paramref name="count"/> bullets of kind <typeparamref name="TB"/>.</summary>
+    public static SceneObject BulletPool<TB>(EngineContext context, int count, string name) where TB : BulletObj, new()
     {
         var scene = context.Scene;
-        var obj = scene.CreateObject("BulletController");
+        var obj = scene.CreateObject(name);
         var clip = RoomAtlases.Of(context).Get(AtlasPaths.Effects)?.GetClip(BulletHitClip);
         for (int i = 0; i < count; i++)
         {
@@ -43,7 +49,7 @@ public static partial class RoomTemplates
                 burst.Owner.SetActive(false);
             }
 
-            bullet.AddComponent<BulletObj>();
+            bullet.AddComponent<TB>();
         }
 
         obj.AddComponent<BulletController>();
@@ -56,14 +62,14 @@ public static partial class RoomTemplates
         RegisterIfFree(registry, TemplatePaths.Special(PropType.瞭望台), c => Prop<WatchTowerPropObj>(c, nameof(PropType.瞭望台)));
         RegisterIfFree(registry, TemplatePaths.Special(PropType.粒子加速器), c => Prop<LiziSpeedPropObj>(c, nameof(PropType.粒子加速器)));
         RegisterIfFree(registry, TemplatePaths.Special(PropType.电磁圈), c => Prop<DianCiSpeedPropObj>(c, nameof(PropType.电磁圈)));
-        foreach (var type in plainTechnology)
-        {
-            RegisterIfFree(registry, TemplatePaths.Special(type), c =>
-            {
-                var obj = Picture(c, type.ToString());
-                obj.AddComponent<TechnologyPropObj>().As(type);
-                return obj;
-            });
-        }
+        RegisterIfFree(registry, TemplatePaths.TrapBullet, c => BulletPool<TrapBulletObj>(c, TrapBulletCount, "TrapBulletController"));
+        RegisterIfFree(registry, TemplatePaths.GuillotineBullet, c => BulletPool<DuanTouBulletObj>(c, GuillotineBulletCount, "DuanTouBulletController"));
+        RegisterIfFree(registry, TemplatePaths.TalismanBullet, c => BulletPool<FuZhouBulletObj>(c, TalismanBulletCount, "FuZhouBulletController"));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.诱捕), c => Prop<TrapPropObj>(c, nameof(PropType.诱捕)));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.断头台), c => Prop<DuanTouProObj>(c, nameof(PropType.断头台)));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.符咒弹射器), c => Prop<FuZhouPropObj>(c, nameof(PropType.符咒弹射器)));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.能量罩), c => Prop<EnergyHoodPropObj>(c, nameof(PropType.能量罩)));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.倒刺), c => Prop<DaoCiPropObj>(c, nameof(PropType.倒刺)));
+        RegisterIfFree(registry, TemplatePaths.Special(PropType.冰箱), c => Prop<IceBoxPropObj>(c, nameof(PropType.冰箱)));
     }
 }

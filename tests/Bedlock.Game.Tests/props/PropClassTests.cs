@@ -15,7 +15,12 @@ public sealed class PropClassTests
     [InlineData(PropType.瞭望台, "瞭望台", typeof(WatchTowerPropObj))]
     [InlineData(PropType.粒子加速器, "粒子加速器", typeof(LiziSpeedPropObj))]
     [InlineData(PropType.电磁圈, "电磁圈", typeof(DianCiSpeedPropObj))]
-    [InlineData(PropType.诱捕, "诱捕", typeof(TechnologyPropObj))]
+    [InlineData(PropType.诱捕, "诱捕", typeof(TrapPropObj))]
+    [InlineData(PropType.断头台, "断头台", typeof(DuanTouProObj))]
+    [InlineData(PropType.符咒弹射器, "符咒弹射器", typeof(FuZhouPropObj))]
+    [InlineData(PropType.能量罩, "能量罩", typeof(EnergyHoodPropObj))]
+    [InlineData(PropType.倒刺, "倒刺", typeof(DaoCiPropObj))]
+    [InlineData(PropType.冰箱, "冰箱", typeof(IceBoxPropObj))]
     public void A_prop_built_on_a_place_is_of_its_kinds_own_class_named_and_typed_as_its_kind(PropType type, string name, Type expected)
     {
         var f = new TurretFixture();
@@ -48,16 +53,16 @@ public sealed class PropClassTests
     }
 
     [Fact]
-    public void A_technology_template_without_a_prop_still_builds_a_plain_prop_of_its_kind_and_says_so()
+    public void A_technology_template_without_a_prop_still_builds_its_kinds_class_and_says_so()
     {
         var f = new TurretFixture();
         f.T.Context.Resources.Templates.Register(TemplatePaths.Special(PropType.瞭望台), c => c.Scene.CreateObject("瞭望台"));
 
         var prop = f.F.Build(f.Room, PropType.瞭望台, "瞭望台", TurretFixture.SupportCell);
 
-        Assert.IsType<TechnologyPropObj>(prop);
+        Assert.IsType<WatchTowerPropObj>(prop);
         Assert.Equal(PropType.瞭望台, prop.mPropType);
-        Assert.True(f.T.HasLog(LogLevel.Warning, "stands as a plain prop"));
-        Assert.Equal(0f, f.Room.gunAttackRange);
+        Assert.True(f.T.HasLog(LogLevel.Warning, "is given its kind's class"));
+        Assert.Equal(WatchTowerPropObj.Bonus, f.Room.gunAttackRange);
     }
 }

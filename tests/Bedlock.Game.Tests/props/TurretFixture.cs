@@ -30,15 +30,25 @@ internal sealed class TurretFixture
         var config = F.R.Config.config!;
         config.__PropConfig.Add(BuildFixture.Prop(Broom, PropType.扫把,
             Level(1, attack: Attack, range: Range), Level(2, attack: 50, range: 3f)));
-        foreach (var type in new[] { PropType.瞭望台, PropType.粒子加速器, PropType.电磁圈, PropType.诱捕 })
+        foreach (var type in new[] { PropType.瞭望台, PropType.粒子加速器, PropType.电磁圈, PropType.诱捕, PropType.断头台,
+                     PropType.符咒弹射器, PropType.能量罩, PropType.倒刺, PropType.冰箱 })
         {
-            config.__PropConfig.Add(BuildFixture.Prop(type.ToString(), type, BuildFixture.L(type.ToString())));
+            var record = BuildFixture.L(type.ToString());
+            record.bullet = type switch
+            {
+                PropType.诱捕 => "诱捕子弹",
+                PropType.断头台 => "断头台子弹",
+                PropType.符咒弹射器 => "符咒子弹",
+                _ => null,
+            };
+            config.__PropConfig.Add(BuildFixture.Prop(type.ToString(), type, record));
         }
 
         Assert.True(ConfigController.Process(config, new List<ConfigError>()));
         var atlases = AtlasMgr.Instance(T.Host)!;
         atlases.propAtlas = Atlas("道具", BuildFixture.Bed, BuildFixture.Door, "2铁门1", BuildFixture.Mine, BuildFixture.Atm,
-            "1扫把", "1扫把底座", "1扫把子弹", "2扫把", "2扫把底座", "2扫把子弹", "瞭望台", "粒子加速器", "电磁圈", "诱捕", "选中3", "选中4");
+            "1扫把", "1扫把底座", "1扫把子弹", "2扫把", "2扫把底座", "2扫把子弹", "瞭望台", "粒子加速器", "电磁圈", "诱捕", "诱捕子弹",
+            "断头台", "断头台子弹", "符咒弹射器", "符咒子弹", "能量罩", "倒刺", "冰箱", "选中3", "选中4");
         if (bullets is int count)
         {
             T.Context.Resources.Templates.Register(TemplatePaths.Bullet, c => RoomTemplates.BulletPool(c, count));

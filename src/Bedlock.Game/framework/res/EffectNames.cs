@@ -11,7 +11,10 @@ public static class EffectNames
     public const string EnergyHood = "能量罩";
     public const string TrapNet = "诱捕大网";
 
-    public static readonly IReadOnlyList<string> Animated = [GhostHitsDoor, GhostBerserk, GhostShock, BuildSmoke, EnergyHood];
+    // The guillotine's strike bursts like a turret shot, drawn at the ghost by the effect player.
+    public const string BladeHit = "子弹击中";
+
+    public static readonly IReadOnlyList<string> Animated = [GhostHitsDoor, GhostBerserk, GhostShock, BuildSmoke, EnergyHood, BladeHit];
 
     public static readonly IReadOnlyList<string> Still = [TrapNet];
 }
