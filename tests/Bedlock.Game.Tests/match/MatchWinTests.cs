@@ -21,39 +21,14 @@ public sealed class MatchWinTests
     private readonly LiveMatch m = new();
     private readonly List<string> order = new();
 
-    public MatchWinTests()
-    {
-        var hub = m.T.Host.Response;
-        hub.OnCharactorDeath += (who, id) => order.Add($"death {id}");
-        hub.OnGameEvent += e =>
-        {
-            if (e == GameEvent.GhostDefeated)
-            {
-                order.Add("defeated");
-            }
-        };
-        hub.OnGameOver += won => order.Add(won ? "won" : "lost");
-    }
+    public MatchWinTests() => m.RecordOutcome(order);
 
     private GhostCharactor Ghost => (GhostCharactor)m.Main.ghostCharactor!;
 
     [Fact]
     public void A_room_bought_strong_defeats_the_ghost_and_the_win_reaches_the_profile_with_nothing_else_changed()
     {
-        var save = GameSaveController.InstanceNotAutoCreate(m.T.Host)!;
-        var data = save.GData;
-        data.AddExp(650);
-        data.AddSpecilCoin(500);
-        data.SetUnLockCharactor("someone");
-        data.AddTeconologyNumber(PropType.冰箱.ToString());
-        data.SetTutorialAwardRecord(3);
-        data.isFinishedTutorial = true;
-        data.AddLifeStoryRecord(CareerKeys.MatchesPlayed, 4);
-        data.AddLifeStoryRecord(CareerKeys.Wins, 2);
-        data.AddLifeStoryRecord(CareerKeys.GhostsKilled, 1);
-        data.AddLifeStoryRecord(CareerKeys.Damage, 1234);
-        data.AddLifeStoryRecord(CareerKeys.PlayTime, 100);
-        save.Save();
+        var data = m.SeedProfile(specialCoins: 500);
         string before = m.T.Store.Get(GameSaveController.SaveKey)!;
         int levelBefore = data.Level;
 
@@ -104,7 +79,7 @@ public sealed class MatchWinTests
         double elapsed = m.T.Context.Time.Time - startedAt;
 
         Assert.True(heals >= 1 && fledHere && netted && bladeFell, $"heals {heals}, fled the user's door {fledHere}, netted {netted}, blade {bladeFell}");
-        Assert.Equal(new[] { "defeated", "won" }, order.Where(o => !o.StartsWith("death", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "defeated", "won" }, order.Where(o => o is "defeated" or "won" or "lost"));
         Assert.True(ghostDead, "the match was won with the ghost alive");
         Assert.True(Ghost.ShowsDefeat);
         Assert.True(killedGhost, "the killing blow came from another room");
