@@ -3,6 +3,7 @@ using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Match;
+using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
 using Bedlock.Game.Tests.Config;
 using Bedlock.Game.Tests.Framework.Sound;
@@ -67,6 +68,44 @@ internal sealed class LiveMatch
         ai.Agent is { Enabled: true } agent
             ? Main.RoomControllerList.FirstOrDefault(r => r.GetRoomInfo().bedFront == agent.Destination)
             : null;
+
+    /// <summary>Records the match's ends in <paramref name="order"/> as they come: "death {id}",
+    /// "kill" (the ghost's), "defeated" (the ghost's defeat), then "won" or "lost".</summary>
+    public void RecordOutcome(List<string> order)
+    {
+        var hub = T.Host.Response;
+        hub.OnCharactorDeath += (who, id) => order.Add($"death {id}");
+        hub.OnGameEvent += e =>
+        {
+            if (e is GameEvent.GhostKillPeople or GameEvent.GhostDefeated)
+            {
+                order.Add(e == GameEvent.GhostKillPeople ? "kill" : "defeated");
+            }
+        };
+        hub.OnGameOver += won => order.Add(won ? "won" : "lost");
+    }
+
+    /// <summary>A saved profile with something of every kind in it, so a test can tell what a
+    /// match changed from what it must leave alone: 650 experience, the special coins given, a
+    /// skin, a refrigerator, tutorial progress and career totals (2 wins, 1 ghost killed).</summary>
+    public GameData SeedProfile(int specialCoins)
+    {
+        var save = GameSaveController.InstanceNotAutoCreate(T.Host)!;
+        var data = save.GData;
+        data.AddExp(650);
+        data.AddSpecilCoin(specialCoins);
+        data.SetUnLockCharactor("someone");
+        data.AddTeconologyNumber(PropType.冰箱.ToString());
+        data.SetTutorialAwardRecord(3);
+        data.isFinishedTutorial = true;
+        data.AddLifeStoryRecord(CareerKeys.MatchesPlayed, 4);
+        data.AddLifeStoryRecord(CareerKeys.Wins, 2);
+        data.AddLifeStoryRecord(CareerKeys.GhostsKilled, 1);
+        data.AddLifeStoryRecord(CareerKeys.Damage, 1234);
+        data.AddLifeStoryRecord(CareerKeys.PlayTime, 100);
+        save.Save();
+        return data;
+    }
 
     public int Count(LogLevel level, string message) => T.Logged.Count(e => e.Level == level && e.Message == message);
 }

@@ -18,19 +18,7 @@ public sealed class MatchEndTests
     private readonly LiveMatch m = new();
     private readonly List<string> order = new();
 
-    public MatchEndTests()
-    {
-        var hub = m.T.Host.Response;
-        hub.OnCharactorDeath += (who, id) => order.Add($"death {id}");
-        hub.OnGameEvent += e =>
-        {
-            if (e == GameEvent.GhostKillPeople)
-            {
-                order.Add("kill");
-            }
-        };
-        hub.OnGameOver += won => order.Add(won ? "won" : "lost");
-    }
+    public MatchEndTests() => m.RecordOutcome(order);
 
     private GhostCharactor Ghost => (GhostCharactor)m.Main.ghostCharactor!;
 
@@ -39,18 +27,7 @@ public sealed class MatchEndTests
     [Fact]
     public void A_user_who_lies_down_and_builds_nothing_loses_and_only_the_matchs_figures_change_in_the_saved_profile()
     {
-        var save = GameSaveController.InstanceNotAutoCreate(m.T.Host)!;
-        var data = save.GData;
-        data.AddExp(650);
-        data.AddSpecilCoin(77);
-        data.SetUnLockCharactor("someone");
-        data.AddTeconologyNumber(PropType.冰箱.ToString());
-        data.SetTutorialAwardRecord(3);
-        data.isFinishedTutorial = true;
-        data.AddLifeStoryRecord(CareerKeys.MatchesPlayed, 4);
-        data.AddLifeStoryRecord(CareerKeys.Damage, 1234);
-        data.AddLifeStoryRecord(CareerKeys.PlayTime, 100);
-        save.Save();
+        var data = m.SeedProfile(specialCoins: 77);
         var settings = new GameSettings(m.T.Store, m.T.Context.Log) { MusicOn = false, SoundVolume = 0.3f };
         string before = m.T.Store.Get(GameSaveController.SaveKey)!;
         int levelBefore = data.Level;
@@ -90,7 +67,7 @@ public sealed class MatchEndTests
         Assert.Equal("5", saved.GetLifeStoryRecord(CareerKeys.MatchesPlayed));
         Assert.Equal("1234", saved.GetLifeStoryRecord(CareerKeys.Damage));
         Assert.Equal(GameData.sec_to_hms(100 + (int)elapsed), saved.GetLifeStoryRecord(CareerKeys.PlayTime));
-        Assert.Equal("0", saved.GetLifeStoryRecord(CareerKeys.Wins));
+        Assert.Equal(("2", "1"), (saved.GetLifeStoryRecord(CareerKeys.Wins), saved.GetLifeStoryRecord(CareerKeys.GhostsKilled)));
 
         // Everything else of the profile is as it was: purse, skins, props, tutorial and settings.
         var was = GameDataJson.Read(before);

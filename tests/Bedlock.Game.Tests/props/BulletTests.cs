@@ -96,12 +96,15 @@ public sealed class BulletTests
         f.T.Step(60 * 5);
         f.T.Context.Log.MinimumLevel = LogLevel.Warning;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int shots = f.Shots;
-        f.T.Step(60 * 5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int fewest = int.MaxValue;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            int shots = f.Shots;
+            f.T.Step(60 * 5);
+            fewest = Math.Min(fewest, f.Shots - shots);
+        });
 
-        Assert.True(f.Shots >= shots + 4, $"{f.Shots - shots} shots");
+        Assert.True(fewest >= 4, $"{fewest} shots in a window");
         Assert.Equal(0, allocated);
     }
 

@@ -38,11 +38,16 @@ public sealed class ProducerTests
         m_f.T.Step(60 * 5);
         Assert.True(m_f.T.Context.Tweens.RecycleTweens);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int coins = sleeper.Coin;
-        m_f.T.Step(60 * 5);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(sleeper.Coin > coins);
+        // Every window holds five payments with their pulses and floating labels.
+        int paidPerWindow = int.MaxValue;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            int before = sleeper.Coin;
+            m_f.T.Step(60 * 5);
+            paidPerWindow = Math.Min(paidPerWindow, sleeper.Coin - before);
+        });
+        Assert.Equal(0, allocated);
+        Assert.True(paidPerWindow > 0, $"paid {paidPerWindow} in a window");
     }
 
     [Fact]
