@@ -13,6 +13,9 @@ namespace Bedlock.Game.Screens;
 // the effect player knows the pool it belongs to.
 public static class GameEffTemplates
 {
+    /// <summary>How far above the ghost's feet the net's middle sits: about half the ghost's height.</summary>
+    public const float NetLift = 0.6f;
+
     public static void Register(TemplateRegistry registry)
     {
         foreach (var name in EffectNames.Animated)
@@ -45,7 +48,16 @@ public static class GameEffTemplates
     public static SceneObject Still(EngineContext context, string name)
     {
         var obj = context.Scene.CreateObject(name);
-        var renderer = obj.AddComponent<SpriteRenderer>();
+        var picture = obj;
+        if (name == EffectNames.TrapNet)
+        {
+            // The net is played at the ghost's feet; drawn there it hangs below the body it holds.
+            picture = context.Scene.CreateObject("picture");
+            picture.SetParent(obj, keepWorld: false);
+            picture.Transform.LocalPosition = new System.Numerics.Vector3(0f, NetLift, 0f);
+        }
+
+        var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = RoomAtlases.Of(context).Get(AtlasPaths.Effects)?.GetSprite(name);
         if (renderer.Sprite is null)
         {

@@ -85,4 +85,32 @@ public sealed class GameEffControllerTests
         var hit = Effects.Transform.Children.Single(c => c.Owner.Name == DoorPropObj.HitEffect && c.Owner.ActiveSelf);
         Assert.Equal(door.Transform.WorldPosition, hit.WorldPosition);
     }
+
+    // Out in the corridor the ghost draws at the characters' order; an effect on the ghost drawn
+    // at the effects' order would be hidden behind the very ghost it belongs to.
+    [Theory]
+    [InlineData(EffectNames.TrapNet, true)]
+    [InlineData(EffectNames.GhostBerserk, true)]
+    [InlineData(EffectNames.BladeHit, true)]
+    [InlineData(EffectNames.GhostHitsDoor, false)]
+    [InlineData(EffectNames.EnergyHood, false)]
+    public void Effects_on_the_ghost_draw_over_the_characters_the_others_under(string name, bool overGhost)
+    {
+        var obj = Effects.Transform.Children.First(c => c.Owner.Name == name).Owner;
+        var renderer = obj.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>(includeInactive: true)!;
+
+        Assert.Equal(overGhost, renderer.SortingOrder > (int)Bedlock.Game.Rooms.TileLayer.Charactor);
+    }
+
+    [Fact]
+    public void The_net_played_at_the_ghosts_feet_hangs_over_its_body()
+    {
+        var feet = new Vector3(4f, 1f, 0f);
+        Effects.PlayStaticEff(EffectNames.TrapNet, feet, 2f);
+
+        var net = Effects.Transform.Children.Single(c => c.Owner.Name == EffectNames.TrapNet && c.Owner.ActiveSelf);
+        var picture = net.Owner.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>()!;
+        Assert.NotNull(picture.Sprite);
+        Assert.Equal(feet.Y + GameEffTemplates.NetLift, picture.Transform.WorldPosition.Y, 4);
+    }
 }

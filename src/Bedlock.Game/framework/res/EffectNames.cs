@@ -17,4 +17,8 @@ public static class EffectNames
     public static readonly IReadOnlyList<string> Animated = [GhostHitsDoor, GhostBerserk, GhostShock, BuildSmoke, EnergyHood, BladeHit];
 
     public static readonly IReadOnlyList<string> Still = [TrapNet];
+
+    // Effects played on the ghost itself. Out in the corridor the ghost draws over the effects
+    // layer, so these go above the characters or the ghost would hide the very net holding it.
+    public static bool WrapsCharacter(string name) => name is TrapNet or GhostBerserk or BladeHit;
 }
