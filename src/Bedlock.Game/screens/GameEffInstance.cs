@@ -17,6 +17,9 @@ internal sealed class GameEffInstance
 
     public SceneObject Obj { get; }
 
+    // The size it is shown at, every time it is taken.
+    public float Scale { get; init; } = 1f;
+
     public AnimationPlayer? Animator { get; }
 
     public SpriteRenderer? Renderer { get; }

@@ -113,4 +113,21 @@ public sealed class GameEffControllerTests
         Assert.NotNull(picture.Sprite);
         Assert.Equal(feet.Y + GameEffTemplates.NetLift, picture.Transform.WorldPosition.Y, 4);
     }
+
+    [Fact]
+    public void The_blade_strike_plays_larger_than_a_turret_spark_every_time_it_is_taken()
+    {
+        for (int play = 0; play < 2; play++)
+        {
+            Effects.PlayEff(EffectNames.BladeHit, Vector3.Zero, -1f);
+            var strike = Effects.Transform.Children.Single(c => c.Owner.Name == EffectNames.BladeHit && c.Owner.ActiveSelf);
+            Assert.Equal(EffectNames.BladeHitScale, strike.LocalScale.X, 4);
+            m_f.Seconds(1f);
+            Assert.Equal(0, Effects.ShownCount(EffectNames.BladeHit));
+        }
+
+        Effects.PlayEff(EffectNames.GhostHitsDoor, Vector3.Zero, -1f);
+        var hit = Effects.Transform.Children.First(c => c.Owner.Name == EffectNames.GhostHitsDoor && c.Owner.ActiveSelf);
+        Assert.Equal(1f, hit.LocalScale.X, 4);
+    }
 }
