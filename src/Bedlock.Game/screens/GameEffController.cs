@@ -215,7 +215,7 @@ public sealed class GameEffController : SceneSingleton<GameEffController>
                 pools.Add(obj.Name, pool);
             }
 
-            pool.Add(new GameEffInstance(obj) { Scale = EffectNames.ScaleOf(obj.Name) });
+            pool.Add(new GameEffInstance(obj));
         }
     }
 
@@ -235,7 +235,7 @@ public sealed class GameEffController : SceneSingleton<GameEffController>
             }
 
             Context.Tweens.Kill(eff.Obj);
-            eff.Obj.Transform.LocalScale = new Vector3(eff.Scale, eff.Scale, 1f);
+            eff.Obj.Transform.LocalScale = Vector3.One;
             eff.Obj.Transform.LocalPosition = Vector3.Zero;
             eff.Obj.SetActive(true);
             eff.Obj.Transform.WorldPosition = pos;

@@ -11,14 +11,11 @@ internal sealed class GameEffInstance
     public GameEffInstance(SceneObject obj)
     {
         Obj = obj;
-        Animator = obj.GetComponent<AnimationPlayer>();
-        Renderer = obj.GetComponent<SpriteRenderer>();
+        Animator = obj.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+        Renderer = obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
     }
 
     public SceneObject Obj { get; }
-
-    // The size it is shown at, every time it is taken.
-    public float Scale { get; init; } = 1f;
 
     public AnimationPlayer? Animator { get; }
 

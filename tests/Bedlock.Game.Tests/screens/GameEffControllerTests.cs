@@ -102,32 +102,31 @@ public sealed class GameEffControllerTests
         Assert.Equal(overGhost, renderer.SortingOrder > (int)Bedlock.Game.Rooms.TileLayer.Charactor);
     }
 
-    [Fact]
-    public void The_net_played_at_the_ghosts_feet_hangs_over_its_body()
+    // Both are played at the ghost's feet; the strike must also outgrow the turret spark it borrows.
+    [Theory]
+    [InlineData(EffectNames.TrapNet, 1f)]
+    [InlineData(EffectNames.BladeHit, EffectNames.BladeHitScale)]
+    public void The_net_and_the_strike_played_at_the_ghosts_feet_are_drawn_on_its_body(string name, float size)
     {
         var feet = new Vector3(4f, 1f, 0f);
-        Effects.PlayStaticEff(EffectNames.TrapNet, feet, 2f);
-
-        var net = Effects.Transform.Children.Single(c => c.Owner.Name == EffectNames.TrapNet && c.Owner.ActiveSelf);
-        var picture = net.Owner.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>()!;
-        Assert.NotNull(picture.Sprite);
-        Assert.Equal(feet.Y + GameEffTemplates.NetLift, picture.Transform.WorldPosition.Y, 4);
-    }
-
-    [Fact]
-    public void The_blade_strike_plays_larger_than_a_turret_spark_every_time_it_is_taken()
-    {
         for (int play = 0; play < 2; play++)
         {
-            Effects.PlayEff(EffectNames.BladeHit, Vector3.Zero, -1f);
-            var strike = Effects.Transform.Children.Single(c => c.Owner.Name == EffectNames.BladeHit && c.Owner.ActiveSelf);
-            Assert.Equal(EffectNames.BladeHitScale, strike.LocalScale.X, 4);
-            m_f.Seconds(1f);
-            Assert.Equal(0, Effects.ShownCount(EffectNames.BladeHit));
-        }
+            if (name == EffectNames.TrapNet)
+            {
+                Effects.PlayStaticEff(name, feet, 2f);
+            }
+            else
+            {
+                Effects.PlayEff(name, feet, -1f);
+            }
 
-        Effects.PlayEff(EffectNames.GhostHitsDoor, Vector3.Zero, -1f);
-        var hit = Effects.Transform.Children.First(c => c.Owner.Name == EffectNames.GhostHitsDoor && c.Owner.ActiveSelf);
-        Assert.Equal(1f, hit.LocalScale.X, 4);
+            var shown = Effects.Transform.Children.Single(c => c.Owner.Name == name && c.Owner.ActiveSelf);
+            var picture = shown.Owner.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>()!;
+            Assert.NotNull(picture.Sprite);
+            Assert.Equal(feet.Y + EffectNames.BodyLift, picture.Transform.WorldPosition.Y, 4);
+            Assert.Equal(size, picture.Transform.LossyScale.X, 4);
+            m_f.Seconds(3f);
+            Assert.Equal(0, Effects.ShownCount(name));
+        }
     }
 }

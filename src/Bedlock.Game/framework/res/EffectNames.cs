@@ -28,4 +28,10 @@ public static class EffectNames
 
     /// <summary>The size an effect is played at, 1 for most.</summary>
     public static float ScaleOf(string name) => name == BladeHit ? BladeHitScale : 1f;
+
+    /// <summary>How far above the ghost's feet an effect on its body is drawn: about half its height.</summary>
+    public const float BodyLift = 0.6f;
+
+    /// <summary>How far above the point it is played at an effect is drawn, 0 for most.</summary>
+    public static float LiftOf(string name) => name is TrapNet or BladeHit ? BodyLift : 0f;
 }
