@@ -17,6 +17,9 @@ public sealed class GameEffController : SceneSingleton<GameEffController>
     public const int ManyCopies = 10;
     public const int FewCopies = 3;
 
+    /// <summary>The drawing order of effects played on the ghost: just above the characters.</summary>
+    public const int OverCharactersOrder = (int)TileLayer.Charactor + 1;
+
     /// <summary>The animated effect templates, by path; each object is named after its effect.</summary>
     public readonly List<string> EffObjs = [];
 
@@ -201,9 +204,9 @@ public sealed class GameEffController : SceneSingleton<GameEffController>
 
             obj.SetParent(Owner, keepWorld: false);
             obj.SetActive(false);
-            if (obj.GetComponent<Bedlock.Engine.Rendering.SpriteRenderer>() is { } renderer)
+            if (obj.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>(includeInactive: true) is { } renderer)
             {
-                renderer.SortingOrder = (int)TileLayer.Eff;
+                renderer.SortingOrder = EffectNames.WrapsCharacter(obj.Name) ? OverCharactersOrder : (int)TileLayer.Eff;
             }
 
             if (!pools.TryGetValue(obj.Name, out var pool))

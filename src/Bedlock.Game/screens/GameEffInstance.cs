@@ -11,8 +11,8 @@ internal sealed class GameEffInstance
     public GameEffInstance(SceneObject obj)
     {
         Obj = obj;
-        Animator = obj.GetComponent<AnimationPlayer>();
-        Renderer = obj.GetComponent<SpriteRenderer>();
+        Animator = obj.GetComponentInChildren<AnimationPlayer>(includeInactive: true);
+        Renderer = obj.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
     }
 
     public SceneObject Obj { get; }

@@ -39,20 +39,41 @@ public static class GameEffTemplates
             return bare;
         }
 
-        return AnimationPlayer.CreateObject(context.Scene, AnimationClip.FromSpriteClip(clip, name)).Owner;
+        var player = AnimationPlayer.CreateObject(context.Scene, AnimationClip.FromSpriteClip(clip, name)).Owner;
+        return OnTheBody(context, name, player) ?? player;
     }
 
     public static SceneObject Still(EngineContext context, string name)
     {
-        var obj = context.Scene.CreateObject(name);
-        var renderer = obj.AddComponent<SpriteRenderer>();
+        var picture = context.Scene.CreateObject(name);
+        var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = RoomAtlases.Of(context).Get(AtlasPaths.Effects)?.GetSprite(name);
         if (renderer.Sprite is null)
         {
             context.Log.Error($"effect '{name}' has no sprite in the effects atlas; it shows as nothing");
         }
 
-        return obj;
+        return OnTheBody(context, name, picture) ?? picture;
+    }
+
+    // The net and the blade's strike are played at the ghost's feet; drawn there they would hang
+    // below the body they hold or hit. Such a picture goes on a child lifted onto the body (and
+    // sized there, so the player's reset of the object's scale keeps it), under a root named after
+    // the effect.
+    private static SceneObject? OnTheBody(EngineContext context, string name, SceneObject picture)
+    {
+        float lift = EffectNames.LiftOf(name);
+        if (lift == 0f)
+        {
+            return null;
+        }
+
+        var root = context.Scene.CreateObject(name);
+        picture.SetParent(root, keepWorld: false);
+        float scale = EffectNames.ScaleOf(name);
+        picture.Transform.LocalPosition = new System.Numerics.Vector3(0f, lift, 0f);
+        picture.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        return root;
     }
 
     private static void RegisterIfFree(TemplateRegistry registry, string path, Func<EngineContext, SceneObject> builder)

@@ -85,4 +85,48 @@ public sealed class GameEffControllerTests
         var hit = Effects.Transform.Children.Single(c => c.Owner.Name == DoorPropObj.HitEffect && c.Owner.ActiveSelf);
         Assert.Equal(door.Transform.WorldPosition, hit.WorldPosition);
     }
+
+    // Out in the corridor the ghost draws at the characters' order; an effect on the ghost drawn
+    // at the effects' order would be hidden behind the very ghost it belongs to.
+    [Theory]
+    [InlineData(EffectNames.TrapNet, true)]
+    [InlineData(EffectNames.GhostBerserk, true)]
+    [InlineData(EffectNames.BladeHit, true)]
+    [InlineData(EffectNames.GhostHitsDoor, false)]
+    [InlineData(EffectNames.EnergyHood, false)]
+    public void Effects_on_the_ghost_draw_over_the_characters_the_others_under(string name, bool overGhost)
+    {
+        var obj = Effects.Transform.Children.First(c => c.Owner.Name == name).Owner;
+        var renderer = obj.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>(includeInactive: true)!;
+
+        Assert.Equal(overGhost, renderer.SortingOrder > (int)Bedlock.Game.Rooms.TileLayer.Charactor);
+    }
+
+    // Both are played at the ghost's feet; the strike must also outgrow the turret spark it borrows.
+    [Theory]
+    [InlineData(EffectNames.TrapNet, 1f)]
+    [InlineData(EffectNames.BladeHit, EffectNames.BladeHitScale)]
+    public void The_net_and_the_strike_played_at_the_ghosts_feet_are_drawn_on_its_body(string name, float size)
+    {
+        var feet = new Vector3(4f, 1f, 0f);
+        for (int play = 0; play < 2; play++)
+        {
+            if (name == EffectNames.TrapNet)
+            {
+                Effects.PlayStaticEff(name, feet, 2f);
+            }
+            else
+            {
+                Effects.PlayEff(name, feet, -1f);
+            }
+
+            var shown = Effects.Transform.Children.Single(c => c.Owner.Name == name && c.Owner.ActiveSelf);
+            var picture = shown.Owner.GetComponentInChildren<Bedlock.Engine.Rendering.SpriteRenderer>()!;
+            Assert.NotNull(picture.Sprite);
+            Assert.Equal(feet.Y + EffectNames.BodyLift, picture.Transform.WorldPosition.Y, 4);
+            Assert.Equal(size, picture.Transform.LossyScale.X, 4);
+            m_f.Seconds(3f);
+            Assert.Equal(0, Effects.ShownCount(name));
+        }
+    }
 }

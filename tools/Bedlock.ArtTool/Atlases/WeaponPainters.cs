@@ -19,7 +19,7 @@ public static class WeaponPainters
         b.Sprite("能量罩", 96, 96, ShieldEmitter);
         b.Sprite("诱捕子弹", 32, 32, NetShot);
         b.Sprite("断头台子弹", 40, 32, Blade);
-        b.Sprite("符咒子弹", 24, 36, Talisman);
+        b.Sprite("符咒子弹", 40, 60, Talisman);
     }
 
     private static void NetLauncher(SKCanvas c)
@@ -83,10 +83,12 @@ public static class WeaponPainters
     {
         c.Save();
         c.RotateRadians(tilt, x + (w / 2), y + (h / 2));
-        Ink.RoundRect(c, x, y, w, h, 2, Palette.Gold, 2);
-        Ink.Stroke(c, Palette.Red, 2.2f, x + (w / 2), y + 4, x + (w / 2), y + h - 4);
-        Ink.Stroke(c, Palette.Red, 2.2f, x + 3, y + (h * 0.35f), x + w - 3, y + (h * 0.35f));
-        Ink.Stroke(c, Palette.Red, 2.2f, x + 4, y + (h * 0.65f), x + w - 4, y + (h * 0.6f));
+        // Lines keep their weight to the paper's width, whatever size the talisman is drawn at.
+        float k = w / 16f;
+        Ink.RoundRect(c, x, y, w, h, 2 * k, Palette.Gold, 2 * k);
+        Ink.Stroke(c, Palette.Red, 2.2f * k, x + (w / 2), y + (4 * k), x + (w / 2), y + h - (4 * k));
+        Ink.Stroke(c, Palette.Red, 2.2f * k, x + (3 * k), y + (h * 0.35f), x + w - (3 * k), y + (h * 0.35f));
+        Ink.Stroke(c, Palette.Red, 2.2f * k, x + (4 * k), y + (h * 0.65f), x + w - (4 * k), y + (h * 0.6f));
         c.Restore();
     }
 
@@ -120,7 +122,8 @@ public static class WeaponPainters
 
     private static void Talisman(SKCanvas c)
     {
-        Ink.Glow(c, 12, 18, 12, Palette.Amber, 130);
-        TalismanShape(c, 4, 4, 16, 28, 0);
+        // Stuck on a ghost seen from across the corridor, so larger than the one in the launcher.
+        Ink.Glow(c, 20, 30, 20, Palette.Amber, 130);
+        TalismanShape(c, 6, 6, 28, 48, 0);
     }
 }
