@@ -1,3 +1,4 @@
+using Bedlock.Engine.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -6,14 +7,12 @@ namespace Bedlock.Engine.MonoGame;
 
 /// <summary>
 /// Runs an engine context in a native window: polls the mouse (left button as the single touch)
-/// and the keyboard into the input state, steps the engine at the 60 Hz the window is paced to,
+/// and the keyboard into the input state, steps the engine by the same constant frame as a headless run,
 /// draws the frame's draw list and plays sound. Focus loss is reported to the engine as going to
 /// the background, and releases every key and the touch, so nothing stays held while away.
 /// </summary>
 public sealed class WindowHost : Game
 {
-    private const float FrameSeconds = 1f / 60f;
-
     private readonly EngineContext m_context;
     private readonly WindowHostOptions m_options;
     private readonly GraphicsDeviceManager m_graphics;
@@ -49,7 +48,7 @@ public sealed class WindowHost : Game
         }
 
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameClock.FrameSeconds);
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
@@ -131,9 +130,7 @@ public sealed class WindowHost : Game
 
         BeforeStep?.Invoke(m_context, FramesRun);
 
-        // The game clock advances by the real length of the frame; the window paces frames at
-        // 60 Hz, and when a frame runs long it calls this again to catch up.
-        m_context.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        m_context.Step(StepSeconds(gameTime));
         FramesRun++;
     }
 
@@ -181,6 +178,14 @@ public sealed class WindowHost : Game
 
         base.Dispose(disposing);
     }
+
+    /// <summary>
+    /// The game time one window frame advances. Always the constant frame, never the frame's
+    /// measured length: the window's pacing is a whole number of ticks (166666 for 1/60 s), and
+    /// stepping by that drifts one frame in sixty against a headless run of the same script. A
+    /// long frame loses nothing, since the fixed-step window calls Update again to catch up.
+    /// </summary>
+    public static float StepSeconds(GameTime gameTime) => FrameClock.FrameSeconds;
 
     private bool ReachedLastFrame() => m_options.Frames is long frames && FramesRun >= frames;
 

@@ -8,7 +8,7 @@ public static class HeadlessHost
     /// <param name="beforeFrame">Called with the frame's number (from 0) before it runs, where a
     /// window host would poll its devices; scripted input goes in here.</param>
     /// <returns>The number of frames run.</returns>
-    public static long RunFrames(EngineContext context, long frames, float delta = 1f / 60f, Action<long>? beforeFrame = null)
+    public static long RunFrames(EngineContext context, long frames, float delta = FrameClock.FrameSeconds, Action<long>? beforeFrame = null)
     {
         long run = 0;
         while (run < frames && !context.QuitRequested)
@@ -22,7 +22,7 @@ public static class HeadlessHost
     }
 
     /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of real time have been simulated.</summary>
-    public static long RunSeconds(EngineContext context, double seconds, float delta = 1f / 60f)
+    public static long RunSeconds(EngineContext context, double seconds, float delta = FrameClock.FrameSeconds)
     {
         double end = context.Time.UnscaledTime + seconds - delta * 0.5;
         long run = 0;

@@ -1,11 +1,14 @@
+using System.Numerics;
 using Bedlock.Engine.Physics;
+using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Ghost;
 
 namespace Bedlock.Game.Props;
 
 // The talisman: it sticks to the ghost it pins. It follows the ghost for a moment after the hit,
-// so it settles on the body rather than where it first touched, then stays put (the ghost is
-// frozen under it) until the pin wears off.
+// so it settles on the chest rather than where it first touched, then stays put (the ghost is
+// frozen under it) until the pin wears off. The ghost's position is its feet; a talisman there
+// reads as stuck to the hem, so it settles as high on the body as the net and the blade's strike.
 public sealed class FuZhouBulletObj : BulletObj
 {
     public const int FreezeSeconds = 3;
@@ -62,7 +65,7 @@ public sealed class FuZhouBulletObj : BulletObj
         if (m_followFor > 0f)
         {
             m_followFor -= dt;
-            Fly(dt);
+            Settle(dt);
             if (m_followFor <= 0f)
             {
                 Stop();
@@ -75,5 +78,24 @@ public sealed class FuZhouBulletObj : BulletObj
             m_pinned = false;
             Free();
         }
+    }
+
+    private void Settle(float dt)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var position = Transform.WorldPosition;
+        var toBody = target.Transform.WorldPosition + new Vector3(0f, EffectNames.BodyLift, 0f) - position;
+        toBody.Z = 0f;
+        float distance = toBody.Length();
+        if (distance <= 0f)
+        {
+            return;
+        }
+
+        Transform.WorldPosition = position + toBody / distance * MathF.Min(distance, speed * dt);
     }
 }

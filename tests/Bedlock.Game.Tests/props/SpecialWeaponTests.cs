@@ -90,7 +90,9 @@ public sealed class SpecialWeaponTests
         f.Seconds(2.9f);
         Assert.True(talisman.Owner.ActiveSelf);
         Assert.True(talisman.SpriteRender!.Enabled);
-        Assert.True((talisman.Transform.WorldPosition - f.Ghost.Transform.WorldPosition).Length() < 0.5f);
+        // On the body, where the net and the blade's strike are drawn, not at the ghost's feet.
+        var body = f.Ghost.Transform.WorldPosition + new System.Numerics.Vector3(0f, EffectNames.BodyLift, 0f);
+        Assert.True((talisman.Transform.WorldPosition - body).Length() < 0.05f);
         f.Seconds(0.2f);
         Assert.False(talisman.Owner.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, talisman.Transform.LocalPosition);
