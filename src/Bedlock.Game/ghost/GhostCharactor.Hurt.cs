@@ -67,16 +67,7 @@ public sealed partial class GhostCharactor
         m_showDefeat = true;
         blood = 0f;
         RefreshBloodBar();
-        StopAllRoutines();
-        ForgetSkillRoutines();
-        m_layerOrderRoom = null;
-        m_time2UplevelRoutine = null;
-        if (isNeedPlayMoveSound)
-        {
-            isNeedPlayMoveSound = false;
-            Framework.Sound.GameSounds.GhostStops(Host);
-        }
-
+        ForceStop();
         if (agent is not null)
         {
             agent.Enabled = false;

@@ -171,10 +171,7 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     /// <summary>Back to level 1 with nothing running; the stats stay until the next birth.</summary>
     public void Reset()
     {
-        StopAllRoutines();
-        ForgetSkillRoutines();
-        m_layerOrderRoom = null;
-        m_time2UplevelRoutine = null;
+        StopRoutinesAndTimers();
         level = 1;
         if (agent is not null)
         {
@@ -208,13 +205,19 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
 
     public void ResetAfterMatch() => Reset();
 
-    /// <summary>The ghost takes no further decisions this match; a walk under way may end.</summary>
-    public void ForceStop()
+    // Every routine of the ghost, and the timers kept as times beside them, end together.
+    private void StopRoutinesAndTimers()
     {
         StopAllRoutines();
         ForgetSkillRoutines();
         m_layerOrderRoom = null;
         m_time2UplevelRoutine = null;
+    }
+
+    /// <summary>The ghost takes no further decisions this match; a walk under way may end.</summary>
+    public void ForceStop()
+    {
+        StopRoutinesAndTimers();
         if (agent is not null)
         {
             agent.IsStopped = false;

@@ -90,22 +90,18 @@ public sealed class GameEffController : SceneSingleton<GameEffController>
         GameEffTemplates.Register(Context.Resources.Templates);
         foreach (var name in EffectNames.Animated)
         {
-            EffObjs.Add(TemplatePaths.EffectsFolder + name);
+            var path = TemplatePaths.EffectsFolder + name;
+            EffObjs.Add(path);
+
+            // Door hits and the shock can play many at once; the others one or two at a time.
+            bool many = name.Contains("攻击门", StringComparison.Ordinal) || name.Contains(EffectNames.GhostShock, StringComparison.Ordinal);
+            Fill(EffObjDict, path, many ? ManyCopies : FewCopies);
         }
 
         foreach (var name in EffectNames.Still)
         {
-            StaticEffObjs.Add(TemplatePaths.EffectsFolder + name);
-        }
-
-        foreach (var path in EffObjs)
-        {
-            var name = path[(path.LastIndexOf('/') + 1)..];
-            Fill(EffObjDict, path, name.Contains("攻击门", StringComparison.Ordinal) || name.Contains(EffectNames.GhostShock, StringComparison.Ordinal) ? ManyCopies : FewCopies);
-        }
-
-        foreach (var path in StaticEffObjs)
-        {
+            var path = TemplatePaths.EffectsFolder + name;
+            StaticEffObjs.Add(path);
             Fill(StaticEffObjDict, path, 1);
         }
 
