@@ -29,6 +29,7 @@ public sealed partial class RoomController : Component, IMatchRoom
     private RoomPropsObj? bedObj;
     private SceneObject? highLightObj;
     private BaseCharactor? attachCharactor;
+    private AIBuildController? m_AIBuildController;
     private BuildController? mBuildController;
 
     public bool IsDeath;
@@ -69,6 +70,9 @@ public sealed partial class RoomController : Component, IMatchRoom
 
     // The user's room has its own; a roommate's scheduler brings one when it exists.
     public BuildController? RoomBuildController => mBuildController is { IsDestroyed: false } ? mBuildController : null;
+
+    // A roommate's scheduler, with the build rules it spends through.
+    public AIBuildController? AIBuild => m_AIBuildController is { IsDestroyed: false } ? m_AIBuildController : null;
 
     public IReadOnlyList<RoomPropsObj> UpLevelObjs => upLevelObjs;
 
@@ -113,6 +117,12 @@ public sealed partial class RoomController : Component, IMatchRoom
                     view.FrameArea(min, max);
                 }
             }
+        }
+        else
+        {
+            m_AIBuildController ??= Owner.AddComponent<AIBuildController>();
+            m_AIBuildController.Init(this);
+            m_AIBuildController.StartBuild();
         }
 
         MyDoorWayObj?.GetComponent<DoorWayObj>()?.HideButtons();
@@ -226,6 +236,8 @@ public sealed partial class RoomController : Component, IMatchRoom
             BedPropObj?.Stop();
         }
 
+        AIBuild?.StopBuild();
+        AIBuild?.RoomBuildController?.StopBuild();
         RoomBuildController?.StopBuild();
     }
 
