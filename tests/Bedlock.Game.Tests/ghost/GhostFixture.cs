@@ -82,12 +82,14 @@ internal sealed class GhostFixture
         return room.AddComponent<RoomController>();
     }
 
-    /// <summary>A room with a roommate (or the user) lying in it.</summary>
+    /// <summary>A room with a roommate (or the user) lying in it. The roommate builds nothing:
+    /// these rooms are set up by hand, and its own spending would raise the doors they weaken.</summary>
     public (RoomController Room, BaseCharactor Sleeper) Occupied(string name = "Room1", bool user = false)
     {
         var room = Room(name);
         var sleeper = user ? User() : Sleeper<BaseCharactor>("ai-" + name);
         Assert.True(sleeper.AttachRoom(room));
+        room.AIBuild?.StopBuild();
         return (room, sleeper);
     }
 

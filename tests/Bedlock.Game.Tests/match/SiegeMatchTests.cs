@@ -27,8 +27,9 @@ public sealed class SiegeMatchTests
         var born = Ghost.Transform.WorldPosition;
         Assert.Contains(m.Level.ghostPosList, p => p.Transform.WorldPosition with { Z = 0f } == born with { Z = 0f });
 
-        // The roommates take five rooms on their own; the user lies down in the sixth and builds nothing.
+        // The roommates take five rooms on their own; the user lies down in the sixth and nobody builds.
         Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f), "the roommates did not all reach a bed before the ghost came out");
+        StopRoommatesBuilding();
         var user = m.Main.MainCharactor!;
         Assert.True(user.AttachRoom(m.Main.RoomControllerList.Single(r => !r.isHasAttahCharactor)));
         Assert.Equal(born, Ghost.Transform.WorldPosition);
@@ -62,6 +63,7 @@ public sealed class SiegeMatchTests
     {
         m.Start();
         Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f));
+        StopRoommatesBuilding();
         var user = m.Main.MainCharactor!;
         var room = m.Main.RoomControllerList.Single(r => !r.isHasAttahCharactor);
         Assert.True(user.AttachRoom(room));
@@ -100,6 +102,16 @@ public sealed class SiegeMatchTests
         Assert.Equal(0, room.TotalGhostHurtRecord % (int)turrets[0].AttackValue);
         Assert.True(lowest < Ghost.TotalBlood);
         Assert.All(m.Main.RoomControllerList.Where(r => r != room), r => Assert.Equal(0, r.TotalGhostHurtRecord));
+    }
+
+    // The roommates' rooms stay as they were set up, so every hit and every shot here is the
+    // user's room's doing; the roommates' own building has its tests.
+    private void StopRoommatesBuilding()
+    {
+        foreach (var room in m.Main.RoomControllerList)
+        {
+            room.AIBuild?.StopBuild();
+        }
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
