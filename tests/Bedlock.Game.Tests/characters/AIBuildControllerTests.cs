@@ -107,7 +107,7 @@ public sealed class AIBuildControllerTests
         f.Seconds(10f);
         Assert.Equal([Raised(Game97)], f.Decisions());
         Assert.Equal(3, console.Level);
-        Assert.Equal(1000 - RaisePower, f.Sleeper.Power);
+        Assert.Equal(1000 - RaiseCost(3), f.Sleeper.Power);
         Assert.Empty(f.AI.UnfinishedTasks);
     }
 

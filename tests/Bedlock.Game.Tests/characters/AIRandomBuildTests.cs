@@ -17,7 +17,7 @@ public sealed class AIRandomBuildTests
     [InlineData(4)]
     public void One_affordable_upgrade_is_always_taken_over_any_number_of_affordable_builds(int seed)
     {
-        var f = Rich(places: 20, coin: 1000, power: RaisePower);
+        var f = Rich(places: 20, coin: 1000, power: RaiseCost(2));
         Raise(f.Room.BedPropObj!, 6);
         Raise(f.Room.DoorObj!, 7);
         var mine = f.Put(Mine);
@@ -35,7 +35,7 @@ public sealed class AIRandomBuildTests
     [Fact]
     public void The_index_drawn_comes_from_the_seeded_source_for_upgrades_and_builds_alike()
     {
-        var f = Rich(places: 20, coin: 1000, power: 1000);
+        var f = Rich(places: 20, coin: 1000, power: 10_000);
         f.Put(Game97);
         f.Put(Mine);
         var drawn = new HashSet<int>();
@@ -138,7 +138,7 @@ public sealed class AIRandomBuildTests
         Assert.NotEmpty(f.AI.BuildCandidates);
         Assert.Equal([NothingToDo, NothingToDo], f.Decisions());
 
-        f.Sleeper.Power = RaisePower;
+        f.Sleeper.Power = RaiseCost(2);
         f.Seconds(10f);
         Assert.StartsWith(Raised(""), f.Decisions()[^1]);
         Assert.Equal((1000, 0), (f.Sleeper.Coin, f.Sleeper.Power));

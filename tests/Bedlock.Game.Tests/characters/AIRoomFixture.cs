@@ -12,8 +12,8 @@ namespace Bedlock.Game.Tests.Characters;
 
 /// <summary>
 /// A roommate's room with prices that split the two kinds of spending: every level 1 costs
-/// <see cref="BuildCoins"/> coins and no lightning, every later level <see cref="RaisePower"/>
-/// lightning and no coins. A purse of coins only can build, a purse of lightning only can raise.
+/// <see cref="BuildCoins"/> coins and no lightning, every later level lightning only
+/// (<see cref="RaiseCost"/>). A purse of coins only can build, a purse of lightning only can raise.
 /// Nothing produces, so the purse changes only by what the scheduler spends.
 /// </summary>
 internal sealed class AIRoomFixture
@@ -67,6 +67,9 @@ internal sealed class AIRoomFixture
     public AIBuildController AI => Room.AIBuild!;
 
     public BuildController Build => AI.RoomBuildController!;
+
+    /// <summary>Each level dearer than the one before, so paying for the wrong level shows.</summary>
+    public static int RaiseCost(int level) => RaisePower * (level - 1);
 
     public static AITaskConfig Job(string prop, int begin, int target, int count = 1) =>
         new() { PropName = prop, beginLevel = begin, targetLevel = target, taskCount = count };
@@ -148,7 +151,7 @@ internal sealed class AIRoomFixture
     private static PropConfig Kind(string name, PropType type, int levels)
     {
         var records = Enumerable.Range(1, levels)
-            .Select(l => l == 1 ? BuildFixture.L(name, coin: BuildCoins, blood: 1000) : BuildFixture.L(l + name, power: RaisePower, blood: 1000))
+            .Select(l => l == 1 ? BuildFixture.L(name, coin: BuildCoins, blood: 1000) : BuildFixture.L(l + name, power: RaiseCost(l), blood: 1000))
             .ToArray();
         foreach (var record in records.Where(_ => type == PropType.扫把))
         {
