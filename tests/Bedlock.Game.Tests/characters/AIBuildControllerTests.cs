@@ -1,6 +1,11 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Mathematics;
+using Bedlock.Engine.Physics;
+using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
+using Bedlock.Game.Match;
+using Bedlock.Game.Rooms;
+using Bedlock.Game.Tests.Match;
 using static Bedlock.Game.Tests.Characters.AIRoomFixture;
 
 namespace Bedlock.Game.Tests.Characters;
@@ -232,5 +237,41 @@ public sealed class AIBuildControllerTests
         f.Seconds(40f);
         Assert.Equal(decisions, f.Decisions().Count);
         Assert.False(f.AI.IsRandomPhase);
+    }
+
+    [Fact]
+    public void On_the_real_content_every_room_of_a_rich_roommate_builds_and_raises_through_the_plan_into_the_random_phase()
+    {
+        var m = new LiveMatch();
+        RoomTemplates.Register(m.T.Context.Resources.Templates);
+        var level = new LevelLoader(m.T.Context).Instantiate()!.AddComponent<LevelInfo>();
+        var rooms = level.RoomControllerList;
+        Assert.NotEmpty(rooms);
+        foreach (var room in rooms)
+        {
+            var body = m.T.Context.Scene.CreateObject("roommate " + room.Owner.Name);
+            body.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            var sleeper = body.AddComponent<BaseCharactor>();
+            sleeper.Coin = 1_000_000;
+            sleeper.Power = 1_000_000;
+            Assert.True(sleeper.AttachRoom(room));
+        }
+
+        var tasks = ConfigController.InstanceNotAutoCreate(m.T.Host)!.GetAllAIBuildTask();
+        int uses = tasks.Sum(t => Math.Max(1, t.taskCount));
+        Assert.True(m.T.StepUntil(() => rooms.All(r => r.AIBuild!.IsRandomPhase), 10f * uses + 1f), "a plan never ended");
+
+        foreach (var room in rooms)
+        {
+            string prefix = "房间" + room.Owner.Name + "  AI执行了";
+            var lines = m.T.Logged.Where(e => e.Message.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e.Message).ToList();
+            Assert.Contains(lines, l => l.StartsWith(prefix + "建造任务 ", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.StartsWith(prefix + "升级任务 ", StringComparison.Ordinal));
+            // What it earned meanwhile is in the total as well, so the difference is what it spent.
+            var sleeper = room.AttachCharactor!;
+            Assert.True(sleeper.TotalCoin - sleeper.Coin > 0, room.Owner.Name + " paid nothing");
+        }
+
+        Assert.DoesNotContain(m.T.Logged, e => e.Message.Contains("任务不满足配置条件", StringComparison.Ordinal));
     }
 }
