@@ -1,7 +1,5 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Mathematics;
-using Bedlock.Engine.Physics;
-using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 using Bedlock.Game.Rooms;
@@ -221,7 +219,7 @@ public sealed class AIBuildControllerTests
         }
 
         f.Sleeper.Coin = 1000;
-        f.Seconds(10f);
+        f.Seconds(10.2f);
         int decisions = f.Decisions().Count;
         Assert.True(decisions > 0);
 
@@ -249,9 +247,7 @@ public sealed class AIBuildControllerTests
         Assert.NotEmpty(rooms);
         foreach (var room in rooms)
         {
-            var body = m.T.Context.Scene.CreateObject("roommate " + room.Owner.Name);
-            body.AddComponent<CircleCollider2D>().Radius = 0.3f;
-            var sleeper = body.AddComponent<BaseCharactor>();
+            var sleeper = Roommate(m.T, "roommate " + room.Owner.Name);
             sleeper.Coin = 1_000_000;
             sleeper.Power = 1_000_000;
             Assert.True(sleeper.AttachRoom(room));

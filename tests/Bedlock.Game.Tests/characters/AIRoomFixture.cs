@@ -86,14 +86,20 @@ internal sealed class AIRoomFixture
     {
         Room = PlacesRoom(places);
         Assert.Equal(places, Room.UpLevelObjs.Count);
-        var body = T.Context.Scene.CreateObject("roommate");
-        body.AddComponent<CircleCollider2D>().Radius = 0.3f;
-        Sleeper = body.AddComponent<BaseCharactor>();
+        Sleeper = Roommate(T, "roommate");
         Sleeper.Coin = coin;
         Sleeper.Power = power;
         Assert.True(Sleeper.AttachRoom(Room));
         Assert.NotNull(Room.AIBuild);
         return this;
+    }
+
+    /// <summary>A sleeper that is no user, so the room it lies down in builds on its own.</summary>
+    public static BaseCharactor Roommate(GameTestHost t, string name)
+    {
+        var body = t.Context.Scene.CreateObject(name);
+        body.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        return body.AddComponent<BaseCharactor>();
     }
 
     /// <summary>Stops the scheduler so a test can make its decisions one call at a time.</summary>
@@ -123,7 +129,7 @@ internal sealed class AIRoomFixture
         }
     }
 
-    /// <summary>Fills every free place with the cheapest thing that will not count against a quota.</summary>
+    /// <summary>Fills every free place with doors, which no quota counts and random building never adds.</summary>
     public void FillRoom()
     {
         while (Build.FindEmptyPlace() is not null)
