@@ -181,7 +181,9 @@ public sealed partial class AIBuildController : Component
         }
     }
 
-    private void DoUpgradeTask(BuildController build, AITaskConfig task)
+    // The plan only picks an upgrade whose prop and price it has just seen, so the two failures
+    // below guard against a room that changed in between; tests reach them directly.
+    internal void DoUpgradeTask(BuildController build, AITaskConfig task)
     {
         string name = task.PropName;
         if (build.FindPropInRoom(name, task.beginLevel) is not { } prop)

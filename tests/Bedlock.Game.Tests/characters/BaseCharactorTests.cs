@@ -47,6 +47,11 @@ public sealed class BaseCharactorTests
 
         Assert.Equal(3, s.Coin);
         Assert.Equal(3, s.TotalCoin);
+
+        // Lying down starts the roommate's build scheduler on the room; with it stopped, anything
+        // running beyond the room's own routines would be the income that should have ended.
+        Assert.NotNull(room.AIBuild);
+        room.AIBuild.StopBuild();
         Assert.Equal(roomRoutines, m_f.T.Context.Routines.ActiveCount);
     }
 
