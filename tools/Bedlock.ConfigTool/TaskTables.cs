@@ -39,6 +39,7 @@ public static class TaskTables
         Ai(PropTables.Mine, 1, 1, 1, "one mine"),
         Ai(PropTables.Bed, 3, 4, 1, "bed 4"),
         Ai(PropTables.Door, 3, 4, 1, "door 4"),
+        Ai(PropTables.Broom, 1, 1, 1, "a broom by the door"),
         Ai(PropTables.Bed, 4, 5, 1, "bed 5 ends the plan"),
         Ai(PropTables.Door, 4, 5, 1, "door 5"),
     ];
