@@ -15,7 +15,7 @@ public static class GhostTables
     public sealed record Curve(int Levels, float Blood, float BloodGrowth, float Attack, float AttackGrowth,
         float SpeedStep, int HitsBase, int HitsStep, int SecondsBase, int SecondsStep);
 
-    public static Curve Low { get; } = new(18, 500, 1.2f, 20, 1.24f, 0.025f, 24, 7, 42, 3);
+    public static Curve Low { get; } = new(18, 500, 1.2f, 20, 1.28f, 0.025f, 24, 7, 42, 3);
 
     public static Curve Medium { get; } = new(20, 700, 1.21f, 25, 1.26f, 0.03f, 20, 6, 36, 3);
 

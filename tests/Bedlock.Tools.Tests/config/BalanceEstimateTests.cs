@@ -37,7 +37,7 @@ public sealed class BalanceEstimateTests
         var low = Run(GhostTables.Low, pace: 10);
         var medium = Run(GhostTables.Medium, pace: 10);
         int FirstFall(List<BalanceEstimate.Minute> run) => run.First(m => m.Time >= 3 && m.Falls).Time;
-        Assert.All(low.Where(m => m.Time is >= 3 and <= 6), m => Assert.False(m.Falls, $"minute {m.Time}"));
+        Assert.All(low.Where(m => m.Time is >= 3 and <= 5), m => Assert.False(m.Falls, $"minute {m.Time}"));
         Assert.True(FirstFall(low) > FirstFall(medium));
     }
 
