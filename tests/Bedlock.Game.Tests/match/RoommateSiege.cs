@@ -1,3 +1,4 @@
+using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
@@ -14,6 +15,7 @@ internal sealed class RoommateSiege
 {
     private readonly LiveMatch m = new();
     private readonly Dictionary<RoomController, string> lastSeen = new();
+    private double startedAt;
 
     public RoommateSiege(int seed, GameType mode, float seconds, Action<RoommateSiege>? everySecond = null)
     {
@@ -32,9 +34,9 @@ internal sealed class RoommateSiege
         };
 
         m.T.Context.Random.Reseed(seed);
-        Assert.True(QuickMatch.Start(m.Main, name => new Bedlock.Engine.Rendering.Sprite(name, "page", default, default, 100f), mode));
+        Assert.True(QuickMatch.Start(m.Main, name => new Sprite(name, "page", default, default, 100f), mode));
         m.T.Step(2);
-        StartedAt = m.T.Context.Time.Time;
+        startedAt = m.T.Context.Time.Time;
         Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f));
         foreach (var ai in m.Roommates)
         {
@@ -74,8 +76,6 @@ internal sealed class RoommateSiege
 
     public int Seed { get; }
 
-    public double StartedAt { get; }
-
     public bool Ended { get; }
 
     public double EndedAt { get; }
@@ -95,7 +95,7 @@ internal sealed class RoommateSiege
 
     public GhostCharactor Ghost => (GhostCharactor)m.Main.ghostCharactor!;
 
-    public double Elapsed => m.T.Context.Time.Time - StartedAt;
+    public double Elapsed => m.T.Context.Time.Time - startedAt;
 
     private static string Describe(BuildController build) =>
         string.Join(" ", build.FilledPlaces.Values

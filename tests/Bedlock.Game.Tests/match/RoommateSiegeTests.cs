@@ -27,7 +27,8 @@ public sealed class RoommateSiegeTests(ITestOutputHelper output)
         Assert.All(runs, r =>
         {
             string falls = string.Join(", ", r.Falls.Select(f => $"{f.Room} {f.Seconds:0} s"));
-            Assert.True(r.Ended && r.EndedAt <= MatchLimitSeconds, $"seed {r.Seed}: still running at {r.EndedAt:0} s ({falls})");
+            string standing = string.Join("; ", r.Standing.Select(f => $"{f.Room}: {f.Props}"));
+            Assert.True(r.Ended && r.EndedAt <= MatchLimitSeconds, $"seed {r.Seed}: still running at {r.EndedAt:0} s ({falls}), standing {standing}");
             Assert.Equal(5, r.Falls.Count);
 
             // One by one: the ghost walks, breaks a door and crosses a room between two kills.
