@@ -118,6 +118,17 @@ public sealed class RoommateSiegeTests(ITestOutputHelper output)
 
         var ends = runs.Select(r => r.EndedAt / 60).ToList();
         sb.AppendLine(string.Format(inv, "| match end | {0:0.0} | {1:0.0}–{2:0.0} |", Median(ends), ends.Min(), ends.Max()));
+
+        // The same falls by room, over the matches in which a roommate slept there.
+        sb.AppendLine();
+        sb.AppendLine("| room | roommate's in | median | range |");
+        sb.AppendLine("|---|---|---|---|");
+        foreach (var room in runs.SelectMany(r => r.Falls).GroupBy(f => f.Room).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var minutes = room.Select(f => f.Seconds / 60).ToList();
+            sb.AppendLine(string.Format(inv, "| {0} | {1} | {2:0.0} | {3:0.0}–{4:0.0} |", room.Key, minutes.Count, Median(minutes), minutes.Min(), minutes.Max()));
+        }
+
         return sb.ToString();
     }
 }
