@@ -23,9 +23,15 @@ public static class BalanceEstimate
     /// <summary>How long the ghost keeps at one door at full health (its door budget).</summary>
     public const float DoorBudget = 50f;
 
+    /// <summary>A standing door mends this share of its full HP every second, under the ghost's blows too.</summary>
+    public const float DoorRecoveryPerSecond = 0.0625f;
+
     public sealed record Minute(int Time, int Bed, int Door, float DoorHp, float TurretDps, int GhostLevel, float GhostHp, float GhostDps)
     {
-        public float BreakSeconds => DoorHp / GhostDps;
+        /// <summary>What the ghost takes off the door each second once the door's own mending is paid.</summary>
+        public float NetDoorDps => GhostDps - (DoorHp * DoorRecoveryPerSecond);
+
+        public float BreakSeconds => NetDoorDps <= 0 ? float.PositiveInfinity : DoorHp / NetDoorDps;
 
         public float KillSeconds => TurretDps <= 0 ? float.PositiveInfinity : GhostHp / TurretDps;
 

@@ -6,17 +6,20 @@ namespace Bedlock.ConfigTool;
 /// The ghost's three level tables. Each is a geometric climb: hit points and damage grow a fixed
 /// fraction per level, so a room that keeps upgrading keeps pace while a room that stops falls.
 /// The hard tables start stronger, climb steeper and rise sooner by time.
+/// A standing door mends 6.25 % of its full HP a second, so the ghost's damage must outgrow that
+/// as well as the HP: the damage climbs faster than the HP and faster than the doors' levels, or a
+/// room that keeps upgrading would hold for ever and an online match would never end.
 /// </summary>
 public static class GhostTables
 {
     public sealed record Curve(int Levels, float Blood, float BloodGrowth, float Attack, float AttackGrowth,
         float SpeedStep, int HitsBase, int HitsStep, int SecondsBase, int SecondsStep);
 
-    public static Curve Low { get; } = new(18, 500, 1.2f, 8, 1.17f, 0.025f, 24, 7, 42, 3);
+    public static Curve Low { get; } = new(18, 500, 1.2f, 20, 1.28f, 0.025f, 24, 7, 42, 3);
 
-    public static Curve Medium { get; } = new(20, 700, 1.21f, 10, 1.19f, 0.03f, 20, 6, 36, 3);
+    public static Curve Medium { get; } = new(20, 700, 1.21f, 25, 1.26f, 0.03f, 20, 6, 36, 3);
 
-    public static Curve High { get; } = new(22, 900, 1.21f, 12, 1.19f, 0.035f, 16, 5, 30, 3);
+    public static Curve High { get; } = new(22, 900, 1.21f, 30, 1.28f, 0.035f, 16, 5, 30, 3);
 
     public static List<GhostConfig> Table(Curve curve)
     {

@@ -24,23 +24,24 @@ public static class TaskTables
             animator = $"mg{i}",
         }).ToList();
 
-    // The AI's first phase: enough to survive the first visits, then it switches to random
-    // upgrades. It ends once the room has a mine, two consoles and a bed at 5 or a door at 6.
+    // The AI's first phase: the door and the bed climb together from the first seconds, with just
+    // the consoles and the mine an economy needs, and nothing else to draw the random pick away from
+    // them; rooms that also bought brooms here left their doors at 1 or 2 and fell to the first
+    // visits. Turrets come with the random upgrades, which start once the room has a mine, two
+    // consoles and a bed at 5 (the bed at 5 needs the door at 3).
     public static List<AITaskConfig> AiTasks() =>
     [
         Ai(PropTables.Bed, 1, 2, 1, "bed first: it pays for everything"),
-        Ai(PropTables.Console, 1, 1, 2, "two consoles for lightning"),
         Ai(PropTables.Door, 1, 2, 1, "door before the ghost comes out"),
+        Ai(PropTables.Console, 1, 1, 2, "two consoles for lightning"),
+        Ai(PropTables.Door, 2, 3, 1, "door 3"),
         Ai(PropTables.Bed, 2, 3, 1, "bed 3"),
         Ai(PropTables.Mine, 1, 1, 1, "one mine"),
-        Ai(PropTables.Door, 2, 3, 1, "door 3"),
-        Ai(PropTables.Broom, 1, 1, 2, "two brooms by the door"),
         Ai(PropTables.Bed, 3, 4, 1, "bed 4"),
         Ai(PropTables.Door, 3, 4, 1, "door 4"),
-        Ai(PropTables.Console, 1, 2, 2, "consoles 2"),
-        Ai(PropTables.Door, 4, 5, 1, "door 5"),
+        Ai(PropTables.Broom, 1, 1, 1, "a broom by the door"),
         Ai(PropTables.Bed, 4, 5, 1, "bed 5 ends the plan"),
-        Ai(PropTables.Door, 5, 6, 1, "door 6 ends the plan"),
+        Ai(PropTables.Door, 4, 5, 1, "door 5"),
     ];
 
     // Task 1 is lying down; the rest teach the economy in the order a good player builds.
