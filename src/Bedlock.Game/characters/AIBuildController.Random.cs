@@ -70,14 +70,15 @@ public sealed partial class AIBuildController
         foreach (var kind in mTotalOneLevelProps)
         {
             string name = kind.sprite;
-            float share = places > 0f ? build.FindPropNumberInRoom(name, 1) / places : float.PositiveInfinity;
+            int held = build.FindPropNumberInRoom(name, 1);
+            float share = places > 0f ? held / places : float.PositiveInfinity;
             bool skip = kind.propType switch
             {
                 PropType.铁门 or PropType.小床 => true,
                 PropType.游戏机 or PropType.铜矿 => share >= 0.1f,
                 PropType.扫把 => share >= 0.2f,
-                PropType.维修台 => build.FindPropNumberInRoom(name, 1) > 4 || share >= 0.1f,
-                _ when GameMain.IsSpecialProp(kind.propType) => build.FindPropNumberInRoom(name, 1) > 0,
+                PropType.维修台 => held > 4 || share >= 0.1f,
+                _ when GameMain.IsSpecialProp(kind.propType) => held > 0,
                 _ => false,
             };
 
@@ -92,7 +93,6 @@ public sealed partial class AIBuildController
     // warned about every ten seconds for the rest of the match.
     private void CollectUpgradeCandidates(BuildController build)
     {
-        var config = ConfigController.InstanceNotAutoCreate(Framework.GameHost.Of(Context));
         foreach (var place in build.FilledPlaces.Values)
         {
             if (place.AttachProp is not { IsDeath: false } prop)
@@ -100,8 +100,7 @@ public sealed partial class AIBuildController
                 continue;
             }
 
-            int next = prop.Level + 1;
-            if (config?.GetSinglePropConfig(prop.PropName, next) is not null && build.CheckCondition(prop.PropName, next))
+            if (build.HasNextLevel(prop) && build.CheckCondition(prop.PropName, prop.Level + 1))
             {
                 mCanUpgradePlace.Add(place);
             }

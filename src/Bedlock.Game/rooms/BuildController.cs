@@ -217,7 +217,6 @@ public sealed partial class BuildController : Component
     // the missing-record warning, which would otherwise repeat every second for the whole match.
     private void RefreshArrowsOnce()
     {
-        var config = Config;
         foreach (var place in FillPlaceObj.Values)
         {
             if (place.CheckEmpty || place.AttachProp is not { } prop)
@@ -225,8 +224,11 @@ public sealed partial class BuildController : Component
                 continue;
             }
 
-            bool hasNext = config?.GetSinglePropConfig(prop.PropName, prop.Level + 1) is not null;
-            place.ShowUpLevelTip(hasNext && CheckCondition(prop.PropName, prop.Level + 1));
+            place.ShowUpLevelTip(HasNextLevel(prop) && CheckCondition(prop.PropName, prop.Level + 1));
         }
     }
+
+    // Asked before CheckCondition by whoever polls, so a prop at its top level is passed over
+    // without the missing-record warning.
+    public bool HasNextLevel(RoomPropsObj prop) => Config?.GetSinglePropConfig(prop.PropName, prop.Level + 1) is not null;
 }

@@ -40,9 +40,9 @@ internal sealed class LiveMatch
 
     /// <summary>Starts a quick match with named pictures, so every sleeper wears its skin, and
     /// runs the loading up to the moment the roommates stand in their block.</summary>
-    public void Start()
+    public void Start(GameType mode = GameType.Classic)
     {
-        Assert.True(QuickMatch.Start(Main, name => new Sprite(name, "page", default, default, 100f)));
+        Assert.True(QuickMatch.Start(Main, name => new Sprite(name, "page", default, default, 100f), mode));
         T.Step(2);
     }
 

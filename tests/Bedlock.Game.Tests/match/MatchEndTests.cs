@@ -147,8 +147,7 @@ public sealed class MatchEndTests
     [Fact]
     public void Online_a_caught_user_watches_the_ghost_through_the_roommates_match_which_ends_with_the_last_sleeper()
     {
-        Assert.True(QuickMatch.Start(m.Main, name => new Sprite(name, "page", default, default, 100f), GameType.FakeOnLine));
-        m.T.Step(2);
+        m.Start(GameType.FakeOnLine);
         Assert.True(m.T.StepUntil(() => User.IsDeath, 600f), "the ghost never caught the user");
         var fellAt = User.Transform.WorldPosition with { Z = 0f };
 

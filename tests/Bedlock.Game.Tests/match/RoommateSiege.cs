@@ -1,4 +1,3 @@
-using Bedlock.Engine.Rendering;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
@@ -34,8 +33,7 @@ internal sealed class RoommateSiege
         };
 
         m.T.Context.Random.Reseed(seed);
-        Assert.True(QuickMatch.Start(m.Main, name => new Sprite(name, "page", default, default, 100f), mode));
-        m.T.Step(2);
+        m.Start(mode);
         startedAt = m.T.Context.Time.Time;
         Assert.True(m.T.StepUntil(() => m.Roommates.All(ai => ai.IsAttachRoom), 31f));
         foreach (var ai in m.Roommates)
