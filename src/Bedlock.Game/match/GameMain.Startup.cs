@@ -68,7 +68,9 @@ public sealed partial class GameMain
         Screens.GameEffController.Instance(Host);
         yield return null;
 
-        // Built now so that the first show of each costs no build during play.
+        // Built now so that the first show of each costs no build during play; the screens with a
+        // layout of their own come before the window manager fills the rest with stand-ins.
+        Screens.ScreenTemplates.RegisterMissing(Context.Resources.Templates);
         if (UIManager.Instance(Host) is { IsReady: true } ui)
         {
             foreach (var window in WindowCatalog.Preloaded)

@@ -284,7 +284,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
             return;
         }
 
-        ui.HideWindow<Framework.UI.Windows.Panel_Game>();
+        ui.HideWindow<Screens.Panel_Game>();
         ui.ShowWindow<Framework.UI.Windows.Panel_Finish>();
     }
 

@@ -8,6 +8,7 @@ using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Tests.Match;
 
