@@ -78,7 +78,13 @@ public sealed partial class GameMain
 
         user?.StartEarnCoin();
 
-        // The in-game screen plays these and counts down once it is shown; until it exists, the
+        if (Framework.UI.UIManager.InstanceNotAutoCreate(Host) is { IsReady: true } ui)
+        {
+            ui.HideWindow<Framework.UI.Windows.Panel_Match>();
+            ui.ShowWindow<Screens.Panel_Game>();
+        }
+
+        // The in-game screen plays these and counts down once it is shown; until it counts, the
         // match does.
         Framework.Sound.GameSounds.MatchScreenShown(Host);
         StartRoutine(GhostCountdownStandIn.Run(Host));
