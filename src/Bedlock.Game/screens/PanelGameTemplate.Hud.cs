@@ -46,7 +46,7 @@ public static partial class PanelGameTemplate
     {
         var scene = context.Scene;
         var root = UiKit.Rect(scene, name, hud, TopLeft, TopLeft, HudLook.CurrencySize, new Vector2(x, HudLook.BarRow));
-        UiKit.Image(context, root, CodeSprites.Panel, HudLook.Plate);
+        SlicedPlate.Add(context, root, CodeSprites.Panel, HudLook.Plate);
         float iconSize = HudLook.CurrencySize.Y - 16f;
         var picture = UiKit.Rect(scene, "Icon", root, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(iconSize * 0.5f + 8f, 0f));
         UiKit.Image(context, picture, icon).PreserveAspect = true;
@@ -113,7 +113,7 @@ public static partial class PanelGameTemplate
     {
         var scene = context.Scene;
         var root = UiKit.Rect(scene, CountdownName, hud, TopCentre, TopCentre, HudLook.CountdownSize, new Vector2(0f, HudLook.CountdownTop));
-        UiKit.Image(context, root, CodeSprites.Panel, HudLook.Plate);
+        SlicedPlate.Add(context, root, CodeSprites.Panel, HudLook.Plate);
         float iconSize = HudLook.CountdownSize.Y - 50f;
         var clock = UiKit.Rect(scene, "Clock", root, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(iconSize * 0.5f + 28f, 0f));
         UiKit.Image(context, clock, CodeSprites.Clock).PreserveAspect = true;
@@ -127,7 +127,7 @@ public static partial class PanelGameTemplate
         var scene = context.Scene;
         var size = HudLook.TutorialSize;
         var root = UiKit.Rect(scene, TutorialName, hud, TopLeft, TopLeft, size, new Vector2(HudLook.Margin + size.X * 0.5f, HudLook.TutorialTop));
-        UiKit.Image(context, root, CodeSprites.Panel, HudLook.Plate);
+        SlicedPlate.Add(context, root, CodeSprites.Panel, HudLook.Plate);
         var title = UiKit.Label(scene, "Title", root, HudLook.SmallFont, HudLook.Gold, "Tasks", UiTextAlignment.UpperLeft);
         Inset(title.Owner, 18f);
 
@@ -178,7 +178,7 @@ public static partial class PanelGameTemplate
         panel.mRepairCDImg = cd;
 
         var plate = UiKit.Rect(scene, "Label", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, -30f));
-        UiKit.Image(context, plate, CodeSprites.Panel, HudLook.Plate);
+        SlicedPlate.Add(context, plate, CodeSprites.Panel, HudLook.Plate);
         UiKit.Label(scene, "Text", plate, HudLook.SmallFont, HudLook.Gold, "Repair");
         root.SetActive(false);
     }

@@ -127,7 +127,7 @@ public sealed partial class Panel_Game
             cd.Owner.SetActive(true);
             cd.FillAmount = 1f;
             Context.Tweens.Kill(cd);
-            Context.Tweens.Fill(cd, 0f, RepairCooldownSeconds).SetLink(cd.Owner).OnComplete(() =>
+            Context.Tweens.Fill(cd, 0f, RepairCooldownSeconds).SetEase(Ease.Linear).SetLink(cd.Owner).OnComplete(() =>
             {
                 cd.Owner.SetActive(false);
                 button.Interactable = true;
