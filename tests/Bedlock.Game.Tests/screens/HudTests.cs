@@ -50,6 +50,15 @@ public sealed class HudTests
         Assert.Equal((true, tip), (Panel.IsTipShown, Panel.TipContent));
     }
 
+    [Fact]
+    public void The_ghosts_bar_and_its_level_up_tip_read_the_same_level()
+    {
+        h.Start();
+        Assert.Equal("Lv." + Ghost.Level, Ghost.BloodBar!.Text);
+        h.M.T.Host.Response.RaiseOnGameEvent(GameEvent.GhostUpLevel);
+        Assert.EndsWith(":Lv" + Ghost.Level, Panel.TipContent, StringComparison.Ordinal);
+    }
+
     // A roommate killed in its bed: the kill tip names it, its head alone wears the skull.
     [Fact]
     public void A_sleeper_killed_gets_the_skull_on_its_head_and_the_tip_names_it()
