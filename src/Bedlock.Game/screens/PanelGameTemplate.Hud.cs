@@ -39,6 +39,19 @@ public static partial class PanelGameTemplate
         BuildCountdown(context, hud, panel);
         BuildTutorial(context, hud, panel);
         BuildRepair(context, hud, panel);
+
+        var scaler = hud.AddComponent<HudScaler>();
+        foreach (var widget in new[] { back, panel.coinRoot, panel.powerRoot, panel.ghost_smallHeadItem!.Owner, panel.backCountText!.Owner.Transform.Parent!.Owner, panel.mTutorialRoot!, panel.mRepairBtn!.Owner })
+        {
+            scaler.Add(widget);
+        }
+
+        float firstHead = HudLook.PowerX + HudLook.CurrencySize.X * 0.5f + HudLook.Margin * 2f + HudLook.HeadSize * 0.5f;
+        int i = 0;
+        foreach (var head in panel.smallHeadItemList.Prepend(panel.main_smallHeadItem!))
+        {
+            scaler.Add(head.Owner, new Vector2(firstHead + i++ * HudLook.HeadStep, HudLook.BarRow));
+        }
     }
 
     // A plate with the currency's icon at its left and the amount beside it.
