@@ -109,6 +109,7 @@ public sealed class HudTests
         if (watches)
         {
             Assert.True(Panel.ghost_smallHeadItem!.Owner.ActiveSelf);
+            Assert.False(Panel.ghost_smallHeadItem.head!.Sprite is null or { IsPlaceholder: true });
             Assert.False(Panel.IsRepairShown || Panel.coinRoot!.ActiveSelf || Panel.powerRoot!.ActiveSelf);
             Assert.False(JoyController.InstanceNotAutoCreate(h.M.T.Host)!.IsPadShown);
             Assert.True(h.UI.IsWindowShown<Panel_OnlineKilledGame>());
