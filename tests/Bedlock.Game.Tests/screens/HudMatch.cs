@@ -49,6 +49,4 @@ internal sealed class HudMatch
     /// <summary>Runs the match until every roommate lies in a bed, before the ghost is out.</summary>
     public void RoommatesInBed() =>
         Assert.True(M.T.StepUntil(() => M.Roommates.All(ai => ai.IsAttachRoom), 30f), "the roommates did not reach their beds");
-
-    public Vector2 ScreenPoint(SceneObject widget) => widget.GetComponent<RectTransform>()!.GetScreenRect().Center;
 }
