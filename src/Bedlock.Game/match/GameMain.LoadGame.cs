@@ -78,16 +78,18 @@ public sealed partial class GameMain
 
         user?.StartEarnCoin();
 
+        // The in-game screen counts down to the ghost and starts the music once shown; a match
+        // played without any screen (a headless run) counts down on its own, so the ghost comes.
         if (Framework.UI.UIManager.InstanceNotAutoCreate(Host) is { IsReady: true } ui)
         {
             ui.HideWindow<Framework.UI.Windows.Panel_Match>();
-            ui.ShowWindow<Screens.Panel_Game>();
+            if (ui.ShowWindow<Screens.Panel_Game>() is not null)
+            {
+                yield break;
+            }
         }
 
-        // The in-game screen plays these and counts down once it is shown; until it counts, the
-        // match does.
-        Framework.Sound.GameSounds.MatchScreenShown(Host);
-        StartRoutine(GhostCountdownStandIn.Run(Host));
+        StartRoutine(HeadlessCountdown.Run(Host));
     }
 
     // The level is built from its map once per match; its record is put on like an author's

@@ -16,6 +16,7 @@ public sealed class GameEffControllerTests
     [InlineData(EffectNames.GhostHitsDoor, 10)]
     [InlineData(EffectNames.GhostShock, 10)]
     [InlineData(EffectNames.GhostBerserk, 3)]
+    [InlineData(EffectNames.BuildSmoke, 3)]
     [InlineData(EffectNames.EnergyHood, 3)]
     [InlineData(EffectNames.TrapNet, 1)]
     [InlineData("no such effect", 0)]

@@ -6,23 +6,18 @@ using Bedlock.Game.Framework.Sound;
 namespace Bedlock.Game.Match;
 
 /// <summary>
-/// The start countdown until the in-game screen runs its own: the same seconds, beeps and the
-/// ghost's release, with nothing shown. The match controller runs it as one of its routines, so
-/// clearing the match stops it; the in-game screen takes its place once it exists.
+/// The start countdown of a match played without the in-game screen (a headless run with no
+/// window manager): the same seconds, beeps and release of the ghost as the screen's, with
+/// nothing shown. The match controller runs it as one of its routines, so clearing the match
+/// stops it.
 /// </summary>
-public static class GhostCountdownStandIn
+public static class HeadlessCountdown
 {
-    public const int DefaultCountDown = 30;
-
-    // The last ten seconds beep.
-    public const int BeepFrom = 10;
-
-    private static readonly WaitForSeconds oneSecond = new(1f);
-
     /// <summary>Counts <paramref name="countDown"/> down to 0 a second a step and lets the ghost out
     /// a second after 0, so the ghost comes out countDown + 1 seconds after the start.</summary>
-    public static IEnumerator Run(GameHost host, int countDown = DefaultCountDown)
+    public static IEnumerator Run(GameHost host, int countDown = Screens.Panel_Game.DefaultCountDown)
     {
+        var oneSecond = new WaitForSeconds(1f);
         for (int i = countDown; ; i--)
         {
             if (i < 0)
@@ -32,7 +27,7 @@ public static class GhostCountdownStandIn
                 yield break;
             }
 
-            if (i <= BeepFrom)
+            if (i <= Screens.Panel_Game.BeepFrom)
             {
                 GameSounds.CountdownBeep(host);
             }
