@@ -105,6 +105,8 @@ public sealed class MatchWinTests
         Assert.Equal((coins, damage, (int)doorDamage, award, damage >= aiDamage),
             (result!.Value.coin, result.Value.outputDamage, result.Value.takeDamage, result.Value.earnSpecial, result.Value.isMvp));
         Assert.Equal(200, saved.SpecialCoin);
+        Assert.Equal("2", saved.GetLifeStoryRecord(CareerKeys.PropsBuilt));
+        saved.lifeStoryRecord.Remove(CareerKeys.PropsBuilt);
 
         // Everything else of the profile is as it was: skins, owned pieces, tutorial, career.
         var was = GameDataJson.Read(before);
