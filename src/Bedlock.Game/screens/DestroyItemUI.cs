@@ -39,6 +39,7 @@ public sealed class DestroyItemUI : Component
         int power = m_singleProp?.priceElectricity ?? 0;
         Show(priceCoinText, priceCoinImg, coin);
         Show(pricePowerText, pricePowerImg, power);
+        PriceLines.Centre(priceCoinImg, priceCoinText, pricePowerImg, pricePowerText, coin > 0, power > 0);
     }
 
     private void OnClick() => Owner.GetComponentInParent<Panel_Game>(true)?.OnClickDestroyItem(m_singleProp, mPropConfig);

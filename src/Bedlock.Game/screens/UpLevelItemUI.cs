@@ -114,6 +114,7 @@ public class UpLevelItemUI : Component
         }
 
         pricePowerImg?.SetActive(single.priceElectricity > 0);
+        PriceLines.Centre(priceCoinImg, priceCoinText, pricePowerImg, pricePowerText, single.priceCoin > 0, single.priceElectricity > 0);
     }
 
     public virtual void RefreshState()
