@@ -1,3 +1,4 @@
+using Bedlock.Engine.Input;
 using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Props;
 using Bedlock.Game.Screens;
@@ -109,5 +110,42 @@ public sealed class PanelPointerTests
         f.Tap(places[1]);
         Assert.False(f.Window.IsBuildPanelOpen);
         Assert.False(f.Window.IsUpgradePanelOpen);
+    }
+
+    [Fact]
+    public void The_developer_keys_press_the_open_panels_rows_so_their_rules_and_closing_hold()
+    {
+        var f = new PanelFixture();
+        var place = f.VisibleFreePlaces().First();
+        void Press(Key key)
+        {
+            f.T.Context.Input.InjectKey(key, true);
+            f.T.Step();
+            f.T.Context.Input.InjectKey(key, false);
+            f.T.Step();
+        }
+
+        // Nothing affordable: B asks for the first row and the screen says why.
+        f.User.Coin = 0;
+        f.User.Power = 0;
+        f.Tap(place);
+        Press(Key.B);
+        Assert.True(place.CheckEmpty);
+        Assert.Equal(f.Window.Local("Lack of coins, please raise the bed"), f.Window.TipContent);
+        Assert.False(f.Window.IsBuildPanelOpen);
+
+        f.User.Coin = 1000;
+        f.User.Power = 1000;
+        f.Tap(place);
+        Press(Key.T);
+        Assert.IsType<FlyWeaponPropObj>(place.AttachProp);
+        Assert.False(f.Window.IsBuildPanelOpen);
+        Assert.Equal(1, f.M.Main.TotalBuild);
+
+        // On the upgrade panel V raises the broom for nothing, as a watched video would.
+        f.Tap(place);
+        int coin = f.User.Coin;
+        Press(Key.V);
+        Assert.Equal((2, coin, false), (place.AttachProp!.Level, f.User.Coin, f.Window.IsUpgradePanelOpen));
     }
 }
