@@ -1,5 +1,6 @@
 using Bedlock.Engine.Tweening;
 using Bedlock.Engine.UI;
+using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Framework.UI.Windows;
@@ -39,8 +40,15 @@ public sealed class TipController : SGSingleton<TipController>
         }
 
         m_window = window;
+        // The window's first text carries the tip; a key it was made with must not write over it.
         if (window.Owner.GetComponentInChildren<Text>() is { } text)
         {
+            if (text.GetComponent<LocalizationText>() is { } local)
+            {
+                local.Enabled = false;
+            }
+
+            text.WordWrap = true;
             text.Value = content;
         }
 
