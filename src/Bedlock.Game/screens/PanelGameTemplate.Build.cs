@@ -19,12 +19,12 @@ public static partial class PanelGameTemplate
     public const string UpgradeRootName = "UpgradeRoot";
     public const string BasicTab = "Basic";
     public const string HighTechTab = "HighTech";
-    public const float PanelWidth = 1080f;
+    public const float BuildPanelWidth = 1080f;
     public const float TabsHeight = 140f;
     public const float RowStep = 190f;
     public const float BuildHeight = TabsHeight + 4 * RowStep + 30f;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 BuildTop = new(0.5f, 1f);
 
     static partial void BuildPanels(EngineContext context, SceneObject panels, Panel_Game panel)
     {
@@ -83,12 +83,12 @@ public static partial class PanelGameTemplate
         up.parentRoot = rect;
         up.RowStep = RowStep;
 
-        var title = UiKit.Rect(kit.Scene, "Title", root, Top, Top, new Vector2(PanelWidth - 60f, 100f), new Vector2(0f, -70f));
+        var title = UiKit.Rect(kit.Scene, "Title", root, BuildTop, BuildTop, new Vector2(BuildPanelWidth - 60f, 100f), new Vector2(0f, -70f));
         UiKit.Label(kit.Scene, "Text", title, 56f, PanelKit.Gold, "Upgrade");
         up.mTitle = title;
-        var name = UiKit.Rect(kit.Scene, "PropName", root, Top, Top, new Vector2(PanelWidth - 60f, 100f), new Vector2(0f, -70f));
+        var name = UiKit.Rect(kit.Scene, "PropName", root, BuildTop, BuildTop, new Vector2(BuildPanelWidth - 60f, 100f), new Vector2(0f, -70f));
         up.propNameText = UiKit.Label(kit.Scene, "Text", name, 56f, PanelKit.Gold);
-        var des = UiKit.Rect(kit.Scene, "PropDes", root, Top, Top, new Vector2(PanelWidth - 120f, 190f), new Vector2(0f, -225f));
+        var des = UiKit.Rect(kit.Scene, "PropDes", root, BuildTop, BuildTop, new Vector2(BuildPanelWidth - 120f, 190f), new Vector2(0f, -225f));
         up.propDes = UiKit.Label(kit.Scene, "Text", des, 40f, PanelKit.White);
         up.propDes.WordWrap = true;
 

@@ -35,13 +35,11 @@ internal sealed class PanelKit
     /// <summary>A panel standing on the bottom edge, centred, raycast so taps on it stay on it.</summary>
     public SceneObject Root(SceneObject parent, string name, float height)
     {
-        var root = UiKit.Rect(Scene, name, parent, Bottom, Bottom, new Vector2(PanelTemplateWidth, height), Vector2.Zero);
+        var root = UiKit.Rect(Scene, name, parent, Bottom, Bottom, new Vector2(PanelGameTemplate.BuildPanelWidth, height), Vector2.Zero);
         root.GetComponent<RectTransform>()!.Pivot = Bottom;
         UiKit.Image(Context, root, CodeSprites.Panel, Navy, raycast: true);
         return root;
     }
-
-    public const float PanelTemplateWidth = PanelGameTemplate.PanelWidth;
 
     public ImgStateCtr Tab(SceneObject root, string name, string key, Vector2 position)
     {

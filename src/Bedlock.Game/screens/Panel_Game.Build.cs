@@ -45,9 +45,9 @@ public sealed partial class Panel_Game
     /// <summary>The active build panel (the selected tab's), or null while the build root is hidden.</summary>
     public BuildPanel? OpenBuildPanel => IsBuildPanelOpen ? mBuildList.FirstOrDefault(p => p.Owner.ActiveSelf) : null;
 
-    private GameMain? Main => GameMain.InstanceNotAutoCreate(Host);
+    private GameMain? BuildMatch => GameMain.InstanceNotAutoCreate(Host);
 
-    private ConfigController? Config => ConfigController.InstanceNotAutoCreate(Host);
+    private ConfigController? BuildConfig => ConfigController.InstanceNotAutoCreate(Host);
 
     /// <summary>Active build panels refresh their rows, then the upgrade panel its plain row.</summary>
     public void RefreshState()
@@ -88,7 +88,7 @@ public sealed partial class Panel_Game
             return;
         }
 
-        var next = Config?.GetSinglePropConfig(prop.PropName, prop.Level + 1);
+        var next = BuildConfig?.GetSinglePropConfig(prop.PropName, prop.Level + 1);
         if (next is null && prop.mPropType is Props.PropType.小床 or Props.PropType.铁门)
         {
             return;
@@ -128,13 +128,13 @@ public sealed partial class Panel_Game
     {
         if (current_room?.RoomBuildController is not { } build || current_place is not { IsDestroyed: false } place)
         {
-            CloseBuild();
+            CloseBuildRoot();
             return;
         }
 
         if (!build.CheckCondition(propName, 1, OnBuildOrUpgradeFail))
         {
-            CloseBuild();
+            CloseBuildRoot();
             return;
         }
 
@@ -145,14 +145,14 @@ public sealed partial class Panel_Game
             return;
         }
 
-        var kind = Config?.GetPropConfig(propName)?.propType;
+        var kind = BuildConfig?.GetPropConfig(propName)?.propType;
         if (kind is { } k && GameMain.IsSpecialProp(k))
         {
             GameSaveController.InstanceNotAutoCreate(Host)?.GData.RemoveTeconologyNumber(propName);
         }
 
         GameSaveController.InstanceNotAutoCreate(Host)?.GData.AddLifeStoryRecord(CareerKeys.PropsBuilt, 1);
-        if (Main is { } main)
+        if (BuildMatch is { } main)
         {
             main.TotalBuild++;
         }
@@ -160,41 +160,41 @@ public sealed partial class Panel_Game
         build.BuildPropInRoom(place, propName);
         Host.Response.RaiseOnBuildOrUpgradeFinished();
         GameSounds.Built(Host);
-        PlaySmoke(place);
-        CloseBuild();
+        PlayBuildSmoke(place);
+        CloseBuildRoot();
     }
 
     public void OnClickUpgradeItem(string propName, bool watchAd)
     {
         if (current_room?.RoomBuildController is not { } build || current_place is not { IsDestroyed: false, AttachProp: { } prop } place)
         {
-            CloseUpgrade();
+            CloseUpgradeRoot();
             return;
         }
 
         if (!watchAd && !build.CheckCondition(propName, prop.Level + 1, OnBuildOrUpgradeFail))
         {
-            CloseUpgrade();
+            CloseUpgradeRoot();
             return;
         }
 
         build.UpLevelPropInRoom(place, propName, watchAd);
         Host.Response.RaiseOnBuildOrUpgradeFinished();
         GameSounds.Upgraded(Host);
-        PlaySmoke(place);
-        CloseUpgrade();
+        PlayBuildSmoke(place);
+        CloseUpgradeRoot();
     }
 
     public void OnClickDestroyItem(SingleProp? mSingleProp, PropConfig? mPropConfig)
     {
         if (current_room?.RoomBuildController is not { } build || current_place is not { IsDestroyed: false } place)
         {
-            CloseUpgrade();
+            CloseUpgradeRoot();
             return;
         }
 
         GameSaveController.InstanceNotAutoCreate(Host)?.GData.AddLifeStoryRecord(CareerKeys.PropsBuilt, -1);
-        if (Main is { } main)
+        if (BuildMatch is { } main)
         {
             main.TotalBuild--;
         }
@@ -207,7 +207,7 @@ public sealed partial class Panel_Game
             sleeper.Power += Math.Max(0, mSingleProp.priceElectricity) / 2;
         }
 
-        CloseUpgrade();
+        CloseUpgradeRoot();
     }
 
     /// <summary>Why a purchase was refused, as a banner tip with the refusal sound.</summary>
@@ -217,7 +217,7 @@ public sealed partial class Panel_Game
         {
             PriceType.powerType => Local("Lack of lightning, please boost your console"),
             PriceType.coinType => Local("Lack of coins, please raise the bed"),
-            _ => Local("Need a") + Local(Config?.GetSinglePropConfig(propName, level)?.propName ?? propName),
+            _ => Local("Need a") + Local(BuildConfig?.GetSinglePropConfig(propName, level)?.propName ?? propName),
         };
 
         ShowTip(tip);
@@ -273,18 +273,18 @@ public sealed partial class Panel_Game
         }
     }
 
-    private void CloseBuild()
+    private void CloseBuildRoot()
     {
         buildRootRect?.Owner.SetActive(false);
         BGColliderCheck.InstanceNotAutoCreate(Host)?.Hide();
     }
 
-    private void CloseUpgrade()
+    private void CloseUpgradeRoot()
     {
         upgradeRootRect?.Owner.SetActive(false);
         BGColliderCheck.InstanceNotAutoCreate(Host)?.Hide();
     }
 
-    private void PlaySmoke(UpLevelPlaceObj place) =>
+    private void PlayBuildSmoke(UpLevelPlaceObj place) =>
         GameEffController.InstanceNotAutoCreate(Host)?.PlayEff(EffectNames.BuildSmoke, place.Transform.WorldPosition, -1f);
 }
