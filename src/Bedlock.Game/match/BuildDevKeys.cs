@@ -4,15 +4,20 @@ using Bedlock.Engine.SceneGraph;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Sound;
+using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Match;
 
-// Until the build panels exist, clicks on places are logged here, and the developer key B builds
-// the first affordable prop on the last clicked empty place (or raises the prop on a filled one),
-// so building can be tried in a running match; V raises it as if a rewarded video had paid; T
-// builds a broom. The digit keys build one technology prop each on an empty place: 1 lure trap,
+// Developer shortcuts for building in a running match. With a panel of the in-game screen open they
+// press its rows for you, so the screen's rules hold: on a build panel B buys the first affordable
+// prop (or, with nothing affordable, asks for the first one and hears why not), T a broom and the
+// digits a technology prop; on an upgrade panel B upgrades and V upgrades as if a video had paid.
+// With no panel open they act on the last clicked place: B builds the first affordable prop on an
+// empty one or raises the prop on a filled one, V raises it through a rewarded video, T builds a
+// broom. The digit keys build one technology prop each on an empty place: 1 lure trap,
 // 2 guillotine, 3 talisman launcher, 4 energy shield, 5 barbs, 6 refrigerator. They keep the build
 // screen's rules: one of a kind per room, an owned piece used up (bought first from the saved
 // special coins when none is owned, refused when those do not reach), the coins and lightning
@@ -82,6 +87,11 @@ public sealed class BuildDevKeys : Component
     // which the first affordable kind never is while consoles are cheaper).
     public bool Apply(PropType? kind = null)
     {
+        if (OpenPanels is { } window)
+        {
+            return window.IsBuildPanelOpen ? BuyOnPanel(window, kind) : kind is null && UpgradeOnPanel(window, false);
+        }
+
         if (LastPlace is not { RoomCtr.RoomBuildController: { } build } place
             || ConfigController.InstanceNotAutoCreate(GameHost.Of(Context)) is not { } config)
         {
@@ -126,6 +136,11 @@ public sealed class BuildDevKeys : Component
     public bool BuildTechnology(PropType kind)
     {
         var host = GameHost.Of(Context);
+        if (OpenPanels is { IsBuildPanelOpen: true } window)
+        {
+            return TechnologyOnPanel(window, kind);
+        }
+
         string name = kind.ToString();
         if (LastPlace is not { CheckEmpty: true, RoomCtr.RoomBuildController: { } build } place
             || ConfigController.InstanceNotAutoCreate(host) is not { } config
@@ -167,6 +182,67 @@ public sealed class BuildDevKeys : Component
         host.Response.RaiseOnBuildOrUpgradeFinished();
         GameSounds.Built(host);
         return true;
+    }
+
+    // The in-game screen while one of its build or upgrade panels is open.
+    private Panel_Game? OpenPanels =>
+        UIManager.InstanceNotAutoCreate(GameHost.Of(Context))?.GetWindow<Panel_Game>() is { IsShown: true } window
+        && (window.IsBuildPanelOpen || window.IsUpgradePanelOpen) ? window : null;
+
+    private bool BuyOnPanel(Panel_Game window, PropType? kind)
+    {
+        if (window is not { current_room.RoomBuildController: { } build, current_place: { } place }
+            || ConfigController.InstanceNotAutoCreate(GameHost.Of(Context)) is not { } config)
+        {
+            return false;
+        }
+
+        // Nothing affordable: the first candidate is asked for anyway, so the screen tells why not.
+        string? name = kind is { } wanted ? Affordable(build, config, wanted) : FirstAffordable(build, config);
+        name ??= config.AllOneLevelProps.FirstOrDefault(p => kind is { } k ? p.propType == k
+            : p.propType is not (PropType.小床 or PropType.铁门 or PropType.UpLevelPlace or PropType.DoorWay) && !GameMain.IsSpecialProp(p.propType))?.sprite;
+        if (name is null)
+        {
+            return false;
+        }
+
+        window.OnClickBuyItem(name);
+        return !place.CheckEmpty;
+    }
+
+    private static bool UpgradeOnPanel(Panel_Game window, bool paidByVideo)
+    {
+        if (window.current_place?.AttachProp is not { } prop)
+        {
+            return false;
+        }
+
+        int before = prop.Level;
+        window.OnClickUpgradeItem(prop.PropName, paidByVideo);
+        return prop.Level > before;
+    }
+
+    // The technology row's own tap, after the shop's purchase when none is owned yet.
+    private bool TechnologyOnPanel(Panel_Game window, PropType kind)
+    {
+        string name = kind.ToString();
+        var host = GameHost.Of(Context);
+        var row = window.mBuildList.SelectMany(p => p.mBuildItemList).OfType<BuildSpecialItemUI>().FirstOrDefault(r => r.PropName == name);
+        if (row is null || window.current_place is not { } place
+            || ConfigController.InstanceNotAutoCreate(host) is not { } config
+            || GameSaveController.InstanceNotAutoCreate(host)?.GData is not { } data)
+        {
+            return false;
+        }
+
+        if (data.GetTochonologyNumber(name) <= 0 && window.current_room?.RoomBuildController is { } build
+            && build.FindPropNumberInRoom(name, 0) == 0 && build.CheckCondition(name, 1))
+        {
+            Buy(data, config, name);
+        }
+
+        row.OnClickBuy();
+        return !place.CheckEmpty && place.AttachProp?.PropName == name;
     }
 
     // The shop's purchase, for a developer who owns none yet: the saved special coins pay.
@@ -218,7 +294,11 @@ public sealed class BuildDevKeys : Component
             }
         }
 
-        if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)
+        if (Context.Input.GetKeyDown(VideoKey) && OpenPanels is { IsUpgradePanelOpen: true } window)
+        {
+            UpgradeOnPanel(window, true);
+        }
+        else if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)
         {
             int before = prop.Level;
             build.UpLevelPropByVideo(place, m_video);

@@ -63,7 +63,9 @@ public sealed partial class BuildController : Component
             return true;
         }
 
-        OnResult?.Invoke(record.priceCoin <= 0 ? PriceType.powerType : PriceType.coinType, "", 0);
+        // The resource that is short, coins first: a sleeper with coins to spare who lacks
+        // lightning must not be told to raise the bed.
+        OnResult?.Invoke(coin < record.priceCoin ? PriceType.coinType : PriceType.powerType, "", 0);
         return false;
     }
 

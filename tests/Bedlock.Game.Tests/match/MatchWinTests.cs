@@ -51,13 +51,13 @@ public sealed class MatchWinTests
 
         // The figures the award is made of, read as the match ends and before it is cleared.
         GameResult? result = null;
-        int coins = 0, damage = 0, aiDamage = 0, ghostLevel = 0;
+        int coins = 0, damage = 0, aiDamage = 0, ghostLevel = 0, builds = 0;
         float doorDamage = 0f;
         bool killedGhost = false, ghostDead = false;
         m.T.Host.Response.OnCalculateAward += r =>
         {
             result = r;
-            (coins, damage, doorDamage) = (user.TotalCoin, room.TotalGhostHurtRecord, room.TotalDoorHurtRecord);
+            (coins, damage, doorDamage, builds) = (user.TotalCoin, room.TotalGhostHurtRecord, room.TotalDoorHurtRecord, m.Main.TotalBuild);
             aiDamage = m.Roommates.Sum(ai => ai.AttachRoomCtr?.TotalGhostHurtRecord ?? 0);
             killedGhost = user.IsKillGhost;
             ghostLevel = Ghost.Level;
@@ -85,8 +85,10 @@ public sealed class MatchWinTests
         Assert.True(killedGhost, "the killing blow came from another room");
         Assert.Equal(1, m.Main.WinRecordCount);
 
-        // A win in the user's own room: the full score's share plus the kill's, not halved.
-        float score = (Math.Min(1f, coins / 4800f) + Math.Min(1f, damage / 88888f) + Math.Min(1f, doorDamage / 88888f)) / 5f;
+        // A win in the user's own room: the full score's share plus the kill's, not halved. Only
+        // the two technology props went through the build panel, so only they count as builds.
+        Assert.Equal(2, builds);
+        float score = (Math.Min(1f, coins / 4800f) + Math.Min(1f, builds * 0.0625f) + Math.Min(1f, damage / 88888f) + Math.Min(1f, doorDamage / 88888f)) / 5f;
         int basePoints = 200 * levelBefore + 200;
         int gain = (int)(basePoints * 0.15f * score) + 100 + (int)(basePoints * 0.35);
         var saved = GameDataJson.Read(m.T.Store.Get(GameSaveController.SaveKey)!);
@@ -103,6 +105,8 @@ public sealed class MatchWinTests
         Assert.Equal((coins, damage, (int)doorDamage, award, damage >= aiDamage),
             (result!.Value.coin, result.Value.outputDamage, result.Value.takeDamage, result.Value.earnSpecial, result.Value.isMvp));
         Assert.Equal(200, saved.SpecialCoin);
+        Assert.Equal("2", saved.GetLifeStoryRecord(CareerKeys.PropsBuilt));
+        saved.lifeStoryRecord.Remove(CareerKeys.PropsBuilt);
 
         // Everything else of the profile is as it was: skins, owned pieces, tutorial, career.
         var was = GameDataJson.Read(before);

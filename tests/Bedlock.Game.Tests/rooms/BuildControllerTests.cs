@@ -23,12 +23,15 @@ public sealed class BuildControllerTests
 
     private static UpLevelPlaceObj Place(RoomController room, int x, int y) => room.UpLevelObjDict[Cell(x, y)];
 
+    // The mine costs 100 coins and 50 lightning, the console 50 lightning only.
     [Theory]
-    [InlineData(BuildFixture.Mine, PriceType.coinType)]
-    [InlineData(BuildFixture.Console, PriceType.powerType)]
-    public void A_short_sleeper_is_told_coins_when_the_record_has_a_coin_price_and_lightning_otherwise(string prop, PriceType expected)
+    [InlineData(BuildFixture.Mine, 50, 100, PriceType.coinType)]
+    [InlineData(BuildFixture.Mine, 50, 10, PriceType.coinType)]
+    [InlineData(BuildFixture.Mine, 200, 10, PriceType.powerType)]
+    [InlineData(BuildFixture.Console, 0, 10, PriceType.powerType)]
+    public void A_short_sleeper_is_told_the_resource_it_lacks_coins_first(string prop, int coin, int power, PriceType expected)
     {
-        var (_, _, build) = UserRoom(coin: 200, power: 10);
+        var (_, _, build) = UserRoom(coin: coin, power: power);
         var results = new List<(PriceType, string, int)>();
 
         Assert.False(build.CheckCondition(prop, 1, (t, n, l) => results.Add((t, n, l))));
