@@ -49,6 +49,9 @@ public sealed partial class Panel_Game
 
     private ConfigController? BuildConfig => ConfigController.InstanceNotAutoCreate(Host);
 
+    // The HUD's half-second refresh routine is what keeps the buy buttons current.
+    partial void RefreshBuildState() => RefreshState();
+
     /// <summary>Active build panels refresh their rows, then the upgrade panel its plain row.</summary>
     public void RefreshState()
     {
