@@ -49,11 +49,9 @@ public static partial class PanelGameTemplate
     private static void BuildTip(EngineContext context, SceneObject window, Panel_Game panel)
     {
         var tip = UiKit.Rect(context.Scene, TipName, window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), TipSize, new Vector2(0f, TipTop));
-        var plate = tip.AddComponent<Image>();
-        plate.Sprite = UiKit.Sprite(context, CodeSprites.Panel);
-        plate.Color = new Vector4(0.08f, 0.07f, 0.13f, 0.88f);
-        plate.RaycastTarget = false;
-        var text = UiKit.Label(context.Scene, "Text", tip, 46f, new Vector4(1f, 0.93f, 0.62f, 1f));
+        // Sliced, so the long plate keeps the panel's round corners.
+        SlicedPlate.Add(context, tip, CodeSprites.Panel, HudLook.Plate);
+        var text = UiKit.Label(context.Scene, "Text", tip, 46f, HudLook.Gold);
         var rect = text.Owner.GetComponent<RectTransform>()!;
         rect.OffsetMin = new Vector2(30f, 0f);
         rect.OffsetMax = new Vector2(-30f, 0f);
