@@ -196,7 +196,16 @@ public abstract partial class SG_AUIMgr<T>
             Run(top, top.OnAndroidBackDown);
         }
 
-        Run(top, top.OnInputKeyUpdate);
+        // Called in place rather than through Run: a method group made into a delegate every
+        // frame is garbage every frame while any window is shown.
+        try
+        {
+            top.OnInputKeyUpdate();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"window {top.GetType().Name}");
+        }
     }
 
     protected override void OnSingletonDestroyed()

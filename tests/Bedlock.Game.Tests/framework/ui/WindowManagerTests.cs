@@ -25,6 +25,17 @@ public class WindowManagerTests
         Assert.Equal((Vector2.Zero, Vector2.One), (layer.AnchorMin, layer.AnchorMax));
     }
 
+    // The top window is asked for its keys every frame for as long as a match shows its screen,
+    // so that step must leave no garbage behind.
+    [Fact]
+    public void A_shown_top_window_costs_no_allocation_per_frame()
+    {
+        var ui = new WindowFixture();
+        ui.Manager.ShowWindow<WinA>(animate: false);
+        ui.Game.Step(30);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => ui.Game.Step(120)));
+    }
+
     [Fact]
     public void A_ui_root_without_a_canvas_leaves_the_manager_unable_to_show()
     {
