@@ -35,9 +35,9 @@ public static class HudLook
 
     // Under the top strip.
     public static readonly Vector2 CountdownSize = new(400f, 170f);
-    public const float CountdownTop = -480f;
+    public const float CountdownTop = -505f;
     public static readonly Vector2 TutorialSize = new(560f, 170f);
-    public const float TutorialTop = -660f;
+    public const float TutorialTop = -680f;
 
     // The bottom right corner.
     public static readonly Vector2 RepairSize = new(190f, 190f);

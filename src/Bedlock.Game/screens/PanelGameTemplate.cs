@@ -20,8 +20,8 @@ public static partial class PanelGameTemplate
     public const string TipName = "Tip";
 
     /// <summary>The banner tip's place: under the top bar, centred.</summary>
-    public static readonly Vector2 TipSize = new(900f, 120f);
-    public const float TipTop = -330f;
+    public static readonly Vector2 TipSize = new(900f, 100f);
+    public const float TipTop = -365f;
 
     public static SceneObject Build(EngineContext context)
     {
