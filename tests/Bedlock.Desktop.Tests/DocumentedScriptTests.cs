@@ -2,9 +2,12 @@ using Bedlock.Engine;
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Input;
 using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.UI;
+using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Screens;
 
 namespace Bedlock.Desktop.Tests;
 
@@ -91,6 +94,64 @@ public sealed class DocumentedScriptTests
             Assert.True(pictured.DoorObj?.Level > 1, "the pictured room's door was never raised");
             Assert.True(pictured.BedPropObj?.Level > 1, "the pictured room's bed was never raised");
             Assert.True(shown.Count(p => p is not DoorPropObj and not BedPropObj) >= 2, $"the pictured room holds too little: {string.Join(", ", shown.Select(p => p.PropName))}");
+        });
+    }
+
+    // The README's in-game screen: its match is played through the panels with the pointer alone,
+    // so a row that moves, a panel that opens elsewhere or a press that stops reaching a place
+    // leaves a picture without what its caption says. Each row is a picture's frame and what it
+    // must show; the match replays from the start for each.
+    [Theory]
+    [InlineData(650, "countdown")]
+    [InlineData(740, "refused")]
+    [InlineData(1055, "upgrade")]
+    [InlineData(1580, "build")]
+    [InlineData(2410, "siege")]
+    public void The_documented_mouse_script_shows_each_pictured_moment(int frame, string moment)
+    {
+        Replay("mouse.txt", frame, specialCoins: false, null, (context, game) =>
+        {
+            Assert.False(game.MatchOver);
+            var host = GameHost.Of(context);
+            var panel = UIManager.Instance(host)!.GetWindow<Panel_Game>();
+            Assert.NotNull(panel);
+            var main = GameMain.InstanceNotAutoCreate(host)!;
+            var home = main.LevelInfo!.RoomControllerList.Single(r => r.AttachCharactor is { IsMain: true });
+            var props = BuiltProps(home);
+            string seen = string.Join(", ", props.Select(p => $"{p.PropName} {p.Level}"));
+            int others = props.Count(p => p is not DoorPropObj and not BedPropObj);
+
+            switch (moment)
+            {
+                case "countdown":
+                    Assert.Equal("Room1", home.Owner.Name);
+                    Assert.False(panel.IsBuildPanelOpen || panel.IsUpgradePanelOpen || panel.IsTipShown);
+                    break;
+                case "refused":
+                    Assert.True(panel.IsTipShown, "no banner tip after the refused console");
+                    Assert.Equal(panel.Local("Lack of coins, please raise the bed"), panel.TipContent);
+                    Assert.False(panel.IsBuildPanelOpen, "the refusal left the build panel open");
+                    Assert.True(others == 0, $"something was built: {seen}");
+                    break;
+                case "upgrade":
+                    Assert.True(panel.IsUpgradePanelOpen, "the door's upgrade panel is not open");
+                    Assert.Same(home.DoorObj, panel.current_place?.AttachProp);
+                    Assert.Equal(1, home.DoorObj!.Level);
+                    break;
+                case "build":
+                    Assert.True(panel.IsBuildPanelOpen, "the build panel is not open");
+                    Assert.True(home.DoorObj!.Level == 2 && home.BedPropObj!.Level == 2, $"door and bed not raised by then: {seen}");
+                    Assert.True(others == 0, $"the console came too early: {seen}");
+                    break;
+                default:
+                    Assert.False(panel.IsBuildPanelOpen || panel.IsUpgradePanelOpen);
+                    Assert.Contains(props, p => p.PropName == "1扫把");
+                    Assert.Contains(props, p => p.PropName == "1发霉游戏机");
+                    var ghost = Assert.IsType<GhostCharactor>(main.ghostCharactor);
+                    Assert.Same(home, ghost.TargetRoom);
+                    Assert.True(home.DoorObj!.Blood < home.DoorObj.TotalBlood, "the ghost has not hit the door yet");
+                    break;
+            }
         });
     }
 
