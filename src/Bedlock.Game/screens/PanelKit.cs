@@ -12,7 +12,7 @@ namespace Bedlock.Game.Screens;
 /// </summary>
 internal sealed class PanelKit
 {
-    public static readonly Vector4 Navy = new(0.08f, 0.07f, 0.13f, 0.93f);
+    public static readonly Vector4 Navy = new(0.08f, 0.07f, 0.13f, 0.98f);
     public static readonly Vector4 RowTint = new(0.2f, 0.19f, 0.32f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.93f, 0.62f, 1f);
     public static readonly Vector4 White = Vector4.One;

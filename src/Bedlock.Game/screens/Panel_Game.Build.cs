@@ -78,6 +78,7 @@ public sealed partial class Panel_Game
 
         current_room = rc;
         current_place = up;
+        PanelDock.Dock(Context, buildRootRect, PlaceScreenX(up));
         buildRootRect?.Owner.SetActive(true);
         upgradeRootRect?.Owner.SetActive(false);
         BGColliderCheck.Instance(Host)?.Show();
@@ -99,6 +100,7 @@ public sealed partial class Panel_Game
 
         current_room = rc;
         current_place = up;
+        PanelDock.Dock(Context, upgradeRootRect, PlaceScreenX(up));
         buildRootRect?.Owner.SetActive(false);
         upgradeRootRect?.Owner.SetActive(true);
         BGColliderCheck.Instance(Host)?.Show();
@@ -287,6 +289,8 @@ public sealed partial class Panel_Game
         upgradeRootRect?.Owner.SetActive(false);
         BGColliderCheck.InstanceNotAutoCreate(Host)?.Hide();
     }
+
+    private float? PlaceScreenX(UpLevelPlaceObj place) => Context.MainCamera?.WorldToScreen(place.Transform.WorldPosition).X;
 
     private void PlayBuildSmoke(UpLevelPlaceObj place) =>
         GameEffController.InstanceNotAutoCreate(Host)?.PlayEff(EffectNames.BuildSmoke, place.Transform.WorldPosition, -1f);

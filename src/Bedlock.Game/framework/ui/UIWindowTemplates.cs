@@ -8,8 +8,8 @@ using Bedlock.Game.Config;
 namespace Bedlock.Game.Framework.UI;
 
 /// <summary>
-/// Stand-in templates for the UI root and every window path: a canvas of its own with a titled
-/// dialog body ("bg") and a close button. They let the preload and every show and hide run before a
+/// Stand-in templates for the UI root and every window path without a screen of its own: a
+/// canvas of its own with a titled dialog body ("bg") and a close button. They let the preload and every show and hide run before a
 /// screen's real layout exists; a real builder registered for the same path takes precedence.
 /// </summary>
 public static class UIWindowTemplates
@@ -22,7 +22,6 @@ public static class UIWindowTemplates
     {
         ("Panel_Main", "UI/Prefabs/Panel_Main/Panel_Main", null),
         ("Panel_Match", "UI/Prefabs/Panel_Match/Panel_Match", null),
-        ("Panel_Game", "UI/Prefabs/Panel_Game/Panel_Game", null),
         ("Panel_LifeStory", "UI/Prefabs/Panel_LifeStory/Panel_LifeStory", null),
         ("Panel_Finish", "UI/Prefabs/Panel_Finish/Panel_Finish", new Vector2(880f, 1200f)),
         ("Panel_Pause", "UI/Prefabs/Panel_Pause/Panel_Pause", new Vector2(760f, 640f)),
@@ -40,7 +39,6 @@ public static class UIWindowTemplates
     {
         ["Panel_Main"] = ("Play", "Select a character"),
         ["Panel_Match"] = ("Looking for a room", null),
-        ["Panel_Game"] = ("Tasks", null),
         ["Panel_LifeStory"] = ("Career", null),
         ["Panel_Finish"] = ("Victory", "Reward"),
         ["Panel_Pause"] = ("Pause", null),

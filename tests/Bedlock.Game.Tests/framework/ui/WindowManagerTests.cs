@@ -111,9 +111,10 @@ public class WindowManagerTests
     }
 
     [Fact]
-    public void The_stand_in_templates_let_every_game_window_preload_show_and_hide()
+    public void The_screens_and_the_stand_in_templates_let_every_game_window_preload_show_and_hide()
     {
         var ui = new WindowFixture();
+        Bedlock.Game.Screens.ScreenTemplates.RegisterMissing(ui.Game.Context.Resources.Templates);
         foreach (var type in Bedlock.Game.Framework.UI.Windows.WindowCatalog.Preloaded)
         {
             var window = ui.Manager.PreLoadWindow(type);
