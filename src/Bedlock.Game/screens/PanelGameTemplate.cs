@@ -57,6 +57,9 @@ public static partial class PanelGameTemplate
         rect.OffsetMax = new Vector2(-30f, 0f);
         panel.tipObj = tip;
         panel.tipText = text;
+
+        // It grows with the HUD's widgets in a landscape window, keeping its place under them.
+        window.FindChild(HudName)?.GetComponent<HudScaler>()?.Add(tip);
         tip.SetActive(false);
     }
 }

@@ -68,14 +68,18 @@ public sealed partial class Panel_Game : SG_AWindow
 
         tweens.Kill(tipObj);
         var obj = tipObj;
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
+
+        // The pulse is about the tip's own size, which a landscape window grows with the HUD.
+        float size = Owner.FindChild(PanelGameTemplate.HudName)?.GetComponent<HudScaler>()?.Scale ?? 1f;
+        var full = new System.Numerics.Vector3(size, size, 1f);
+        obj.Transform.LocalScale = full;
         m_tipSequence = tweens.Sequence()
-            .Append(tweens.Scale(obj, TipPulseScale, TipPulseSeconds))
-            .Append(tweens.Scale(obj, 1f, TipPulseSeconds))
+            .Append(tweens.Scale(obj, TipPulseScale * size, TipPulseSeconds))
+            .Append(tweens.Scale(obj, size, TipPulseSeconds))
             .AppendInterval(TipHoldSeconds)
             .AppendCallback(() =>
             {
-                obj.Transform.LocalScale = System.Numerics.Vector3.One;
+                obj.Transform.LocalScale = full;
                 obj.SetActive(false);
                 m_tipSequence = null;
             });
