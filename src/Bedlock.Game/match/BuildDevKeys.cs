@@ -27,7 +27,6 @@ public sealed class BuildDevKeys : Component
     public const Key BuildKey = Key.B;
     public const Key VideoKey = Key.V;
     public const Key TurretKey = Key.T;
-    public const int MaxRepairTables = 3;
 
     public static readonly IReadOnlyList<(Key Key, PropType Kind)> TechnologyKeys =
     [
@@ -54,7 +53,7 @@ public sealed class BuildDevKeys : Component
             }
 
             // The build panel's limit of three repair tables holds here too.
-            if (prop.propType == PropType.维修台 && build.FindPropNumberInRoom(prop.sprite, 0) > MaxRepairTables - 1)
+            if (prop.propType == PropType.维修台 && build.FindPropNumberInRoom(prop.sprite, 0) > Panel_Game.MaxRepairTables - 1)
             {
                 continue;
             }
