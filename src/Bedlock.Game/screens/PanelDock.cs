@@ -13,8 +13,6 @@ namespace Bedlock.Game.Screens;
 /// </summary>
 public static class PanelDock
 {
-    public const float Margin = 24f;
-
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
@@ -40,7 +38,7 @@ public static class PanelDock
         bool placeOnLeft = (placeScreenX ?? 0f) < context.Input.ScreenSize.X * 0.5f;
         float scale = HudScaler.LandscapeScale;
         var corner = placeOnLeft ? BottomRight : BottomLeft;
-        var at = new Vector2(placeOnLeft ? -Margin : Margin, Margin);
+        var at = new Vector2(placeOnLeft ? -HudLook.Margin : HudLook.Margin, HudLook.Margin);
         Set(root, corner, at, scale);
     }
 

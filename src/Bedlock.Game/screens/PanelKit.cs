@@ -14,8 +14,8 @@ internal sealed class PanelKit
 {
     public static readonly Vector4 Navy = new(0.08f, 0.07f, 0.13f, 0.98f);
     public static readonly Vector4 RowTint = new(0.2f, 0.19f, 0.32f, 1f);
-    public static readonly Vector4 Gold = new(1f, 0.93f, 0.62f, 1f);
-    public static readonly Vector4 White = Vector4.One;
+    public static readonly Vector4 Gold = HudLook.Gold;
+    public static readonly Vector4 White = HudLook.White;
     public static readonly Vector4 Sky = new(0.55f, 0.82f, 1f, 1f);
 
     public const float RowWidth = 1020f;

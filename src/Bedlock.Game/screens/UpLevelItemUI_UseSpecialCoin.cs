@@ -5,21 +5,10 @@ using Bedlock.Game.Match;
 namespace Bedlock.Game.Screens;
 
 /// <summary>The door's level paid with the saved special coins, dearer each time in a match (8, 16, 32, …).</summary>
-public sealed class UpLevelItemUI_UseSpecialCoin : UpLevelItemUI
+public sealed class UpLevelItemUI_UseSpecialCoin : OneChanceUpLevelItemUI
 {
     public Text? newPriceNumber;
     public int priceNumber;
-
-    public override void SetItem(string name, int level)
-    {
-        base.SetItem(name, level);
-        if (PropDescription is not null && m_singleProp is not null)
-        {
-            PropDescription.Value += "\n" + L("Only one chance to use it! ! !");
-        }
-
-        buyState?.SetState(true);
-    }
 
     /// <summary>The price of this upgrade in special coins, shown on the button.</summary>
     public void SetPrice(int price)
@@ -29,18 +18,6 @@ public sealed class UpLevelItemUI_UseSpecialCoin : UpLevelItemUI
         {
             newPriceNumber.Value = price.ToString(CultureInfo.InvariantCulture);
         }
-    }
-
-    public override void UpdatePriceInfo()
-    {
-        priceCoinText?.Owner.SetActive(false);
-        priceCoinImg?.SetActive(false);
-        pricePowerText?.Owner.SetActive(false);
-        pricePowerImg?.SetActive(false);
-    }
-
-    public override void RefreshState()
-    {
     }
 
     public override void OnClickBuy()
