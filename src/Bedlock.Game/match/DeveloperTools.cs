@@ -74,7 +74,7 @@ public static class DeveloperTools
         return true;
     }
 
-    /// <summary>Reads a switches file into the test switches; a bad file is a warning and changes nothing.</summary>
+    /// <summary>Reads a switches file into the test switches; a bad file is logged and changes nothing.</summary>
     public static bool LoadSwitches(GameHost host, string path)
     {
         var values = TouFangSwitchFile.Read(path, host.Log);

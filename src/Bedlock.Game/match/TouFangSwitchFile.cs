@@ -6,12 +6,12 @@ namespace Bedlock.Game.Match;
 /// <summary>
 /// The switches file: one <c>Name = value</c> a line (a flag takes on/off, true/false or 1/0, a
 /// number a whole number), <c>#</c> starts a comment. A file with any line it cannot read is
-/// ignored as a whole, with a warning that names the line: half a set of switches would record a
-/// different session from the one asked for.
+/// ignored as a whole, with an error line (the default filter shows errors only) that names the line:
+/// half a set of switches would record a different session from the one asked for.
 /// </summary>
 public static class TouFangSwitchFile
 {
-    /// <summary>The values of a good file by switch, or null (and a warning) for a bad one.</summary>
+    /// <summary>The values of a good file by switch, or null (and a logged reason) for a bad one.</summary>
     public static IReadOnlyList<(TouFangSwitch Switch, int Value)>? Parse(string text, string source, Log log)
     {
         var values = new List<(TouFangSwitch, int)>();
@@ -34,7 +34,7 @@ public static class TouFangSwitchFile
             string? problem = ReadLine(line, out var entry);
             if (problem is not null)
             {
-                log.Warning($"switches file {source} ignored: line {i + 1}: {problem}");
+                log.Error($"switches file {source} ignored: line {i + 1}: {problem}");
                 return null;
             }
 
@@ -44,7 +44,7 @@ public static class TouFangSwitchFile
         return values;
     }
 
-    /// <summary>Reads <paramref name="path"/>; a missing or unreadable file is a warning and null.</summary>
+    /// <summary>Reads <paramref name="path"/>; a missing or unreadable file is logged and null.</summary>
     public static IReadOnlyList<(TouFangSwitch Switch, int Value)>? Read(string path, Log log)
     {
         string text;
@@ -54,7 +54,7 @@ public static class TouFangSwitchFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Warning($"switches file {path} ignored: {ex.Message}");
+            log.Error($"switches file {path} ignored: {ex.Message}");
             return null;
         }
 
