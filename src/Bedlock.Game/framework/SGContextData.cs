@@ -3,13 +3,13 @@ using System.Collections;
 namespace Bedlock.Game.Framework;
 
 /// <summary>
-/// Base of the general parameter bags: a name fixed at construction, one free value, and named
-/// values and actions under the same rules as a window's bag (empty keys ignored, absent keys read
-/// as none, a second write replaces the first).
+/// Base of the general parameter bags (a window's show and hide bag among them): a name fixed at
+/// construction, one free value, and named values and actions. Keys follow one rule for both: an
+/// empty key is ignored, an absent key reads as none, a second write replaces the first.
 /// </summary>
 public abstract class SGContextData : IEnumerable<KeyValuePair<string, object?>>
 {
-    private Dictionary<string, object?>? m_DicDatas;
+    private readonly SGValueMap m_DicDatas = new();
     private Dictionary<string, Action>? m_DicActions;
 
     protected SGContextData(string? name, object? data = null)
@@ -24,23 +24,15 @@ public abstract class SGContextData : IEnumerable<KeyValuePair<string, object?>>
 
     public object? this[string? key]
     {
-        get => string.IsNullOrEmpty(key) || m_DicDatas is null ? null : m_DicDatas.GetValueOrDefault(key);
-        set => Add(key, value);
+        get => m_DicDatas[key];
+        set => m_DicDatas.Add(key, value);
     }
 
-    public void Add(string? key, object? value)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            return;
-        }
+    public void Add(string? key, object? value) => m_DicDatas.Add(key, value);
 
-        (m_DicDatas ??= new Dictionary<string, object?>(StringComparer.Ordinal))[key] = value;
-    }
+    public bool Remove(string? key) => m_DicDatas.Remove(key);
 
-    public bool Remove(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.Remove(key);
-
-    public bool ContainsKey(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.ContainsKey(key);
+    public bool ContainsKey(string? key) => m_DicDatas.ContainsKey(key);
 
     public void AddAction(string? key, Action? action)
     {
@@ -59,8 +51,21 @@ public abstract class SGContextData : IEnumerable<KeyValuePair<string, object?>>
     public Action? GetAction(string? key) =>
         string.IsNullOrEmpty(key) || m_DicActions is null ? null : m_DicActions.GetValueOrDefault(key);
 
-    public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() =>
-        (m_DicDatas ?? Enumerable.Empty<KeyValuePair<string, object?>>()).GetEnumerator();
+    public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() => m_DicDatas.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Copies the pairs of <paramref name="map"/> in through the bag's own rules.</summary>
+    protected void AddAll(IEnumerable<KeyValuePair<string, object?>>? map)
+    {
+        if (map is null)
+        {
+            return;
+        }
+
+        foreach (var pair in map)
+        {
+            m_DicDatas.Add(pair.Key, pair.Value);
+        }
+    }
 }

@@ -10,7 +10,7 @@ public sealed class SGEvent : IEnumerable<KeyValuePair<string, object?>>
 {
     public const string EmptyTypeMessage = "Message() : messageType should not be null !";
 
-    private Dictionary<string, object?>? m_DicDatas;
+    private readonly SGValueMap m_DicDatas = new();
 
     public SGEvent(string? type)
         : this(type, null, null, null)
@@ -44,7 +44,7 @@ public sealed class SGEvent : IEnumerable<KeyValuePair<string, object?>>
 
         foreach (var pair in map)
         {
-            this[pair.Key] = pair.Value;
+            m_DicDatas.Add(pair.Key, pair.Value);
         }
     }
 
@@ -58,23 +58,15 @@ public sealed class SGEvent : IEnumerable<KeyValuePair<string, object?>>
 
     public object? this[string? key]
     {
-        get => string.IsNullOrEmpty(key) || m_DicDatas is null ? null : m_DicDatas.GetValueOrDefault(key);
-        set => Add(key, value);
+        get => m_DicDatas[key];
+        set => m_DicDatas.Add(key, value);
     }
 
-    public void Add(string? key, object? value)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            return;
-        }
+    public void Add(string? key, object? value) => m_DicDatas.Add(key, value);
 
-        (m_DicDatas ??= new Dictionary<string, object?>(StringComparer.Ordinal))[key] = value;
-    }
+    public bool Remove(string? key) => m_DicDatas.Remove(key);
 
-    public bool Remove(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.Remove(key);
-
-    public bool ContainsKey(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.ContainsKey(key);
+    public bool ContainsKey(string? key) => m_DicDatas.ContainsKey(key);
 
     /// <summary>Dispatches this message on the hub of <paramref name="host"/>.</summary>
     public void Send(GameHost host) => SGCenter.Instance(host).SendMessage(this);
@@ -85,8 +77,7 @@ public sealed class SGEvent : IEnumerable<KeyValuePair<string, object?>>
 
     public static void SendMsg(GameHost host, string type, MessageReplyDelegate? reply) => new SGEvent(type) { reply = reply }.Send(host);
 
-    public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() =>
-        (m_DicDatas ?? Enumerable.Empty<KeyValuePair<string, object?>>()).GetEnumerator();
+    public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() => m_DicDatas.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

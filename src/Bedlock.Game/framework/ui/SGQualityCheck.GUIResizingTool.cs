@@ -12,6 +12,13 @@ public sealed partial class SGQualityCheck
     {
         public static readonly Vector2 m_DesignResolution = new(720f, 1280f);
 
+        /// <summary>
+        /// Below this the design's 20-unit text falls under 15 pixels. A landscape window fits the
+        /// portrait design by its height and would shrink the text to 11 pixels, so there the
+        /// overlay keeps this scale, centred across, and the window is dragged over the rest.
+        /// </summary>
+        public const float MinimumLegibleScale = 0.75f;
+
         /// <summary>The scale and shift (screen pixels) for a screen of <paramref name="screen"/>.</summary>
         public static (float Scale, Vector2 Shift) Fit(Vector2 screen)
         {
@@ -35,6 +42,12 @@ public sealed partial class SGQualityCheck
         {
             var m_OldMatrix = (gui.Scale, gui.Offset);
             var (scale, shift) = Fit(screen);
+            if (scale < MinimumLegibleScale && screen.X >= m_DesignResolution.X * MinimumLegibleScale)
+            {
+                scale = MinimumLegibleScale;
+                shift = new Vector2((screen.X - m_DesignResolution.X * scale) * 0.5f, 0f);
+            }
+
             gui.Offset = m_OldMatrix.Offset + shift * m_OldMatrix.Scale;
             gui.Scale = m_OldMatrix.Scale * scale;
             return m_OldMatrix;

@@ -61,7 +61,7 @@ public sealed partial class SGQualityCheck
             $"处理器数量：{SGDeviceFacts.ProcessorCount}",
             $"显卡：{Device.GraphicsDeviceName}",
             $"显卡类型：{Device.GraphicsDeviceType}",
-            $"显存：{(Device.GraphicsMemoryBytes > 0 ? Megabytes(Device.GraphicsMemoryBytes) : SGDeviceFacts.Unknown)} MB",
+            Device.GraphicsMemoryBytes > 0 ? $"显存：{Megabytes(Device.GraphicsMemoryBytes)} MB" : $"显存：{SGDeviceFacts.Unknown}",
             $"显卡标识：{Device.GraphicsDeviceId}",
             $"显卡供应商：{Device.GraphicsDeviceVendor}",
             $"显卡供应商标识码：{Device.GraphicsDeviceVendorId}",

@@ -34,6 +34,7 @@ public sealed partial class SGQualityCheck
 
     private bool m_draggingWindow;
     private bool m_placed;
+    private bool m_followConsole = true;
     private float m_consoleContentHeight;
     private float m_selectedContentHeight;
     private float m_systemContentHeight;
@@ -171,7 +172,21 @@ public sealed partial class SGQualityCheck
 
         var list = new UiRect(x, row.Bottom + Pad, width, 165f);
         gui.Box(list, s_boxColour);
+
+        // The list follows the newest line until the developer scrolls back, and again once
+        // scrolled down to the end.
+        float end = MathF.Max(0f, m_consoleContentHeight - list.Height);
+        if (m_followConsole)
+        {
+            m_ScrollViewPos_Console.Y = end;
+        }
+
         Scroll(gui, list, ref m_ScrollViewPos_Console, m_consoleContentHeight);
+        if (gui.PressBeganIn(list) && gui.IsDragging)
+        {
+            m_followConsole = m_ScrollViewPos_Console.Y >= end - 1f;
+        }
+
         gui.PushClip(list);
         float lineY = list.Y + 4f - m_ScrollViewPos_Console.Y;
         int shown = 0;
@@ -203,8 +218,8 @@ public sealed partial class SGQualityCheck
             Scroll(gui, detail, ref m_ScrollViewPos_SelectedLog, m_selectedContentHeight);
             gui.PushClip(detail);
             string text = selected.stackTrace.Length > 0 ? selected.message + "\n" + selected.stackTrace : selected.message;
-            float end = DrawWrapped(gui, text, new Vector2(detail.X + 6f, detail.Y + 4f - m_ScrollViewPos_SelectedLog.Y), detail.Width - 12f, ColourOf(selected.type), 17f);
-            m_selectedContentHeight = end - (detail.Y - m_ScrollViewPos_SelectedLog.Y) + 4f;
+            float bottom = DrawWrapped(gui, text, new Vector2(detail.X + 6f, detail.Y + 4f - m_ScrollViewPos_SelectedLog.Y), detail.Width - 12f, ColourOf(selected.type), 17f);
+            m_selectedContentHeight = bottom - (detail.Y - m_ScrollViewPos_SelectedLog.Y) + 4f;
             gui.PopClip();
         }
 

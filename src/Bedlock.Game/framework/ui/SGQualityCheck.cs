@@ -119,6 +119,7 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
         }
 
         m_SelectedLogIndex = -1;
+        m_followConsole = true;
         m_ScrollViewPos_Console = Vector2.Zero;
         m_ScrollViewPos_SelectedLog = Vector2.Zero;
     }

@@ -86,6 +86,12 @@ public sealed class SGQualityCheckTests
         Assert.Equal((3f, new Vector2(10, 480)), (gui.Scale, gui.Offset));
         SGQualityCheck.GUIResizingTool.End(gui, saved);
         Assert.Equal((2f, new Vector2(10, 0)), (gui.Scale, gui.Offset));
+
+        // A landscape window keeps the text legible: the portrait scale, centred across.
+        gui.Scale = 1f;
+        gui.Offset = Vector2.Zero;
+        SGQualityCheck.GUIResizingTool.Begin(gui, new Vector2(1280, 720));
+        Assert.Equal((0.75f, new Vector2(370, 0)), (gui.Scale, gui.Offset));
     }
 
     [Fact]
