@@ -47,6 +47,9 @@ public static class DesktopLauncher
 
         var game = GameStart.Begin(context, options);
 
+        // Developer tools: the test switches file, when --switches names one.
+        DeveloperLaunch.AtStart(context, options);
+
         if (options.Headless)
         {
             HeadlessRun.Run(context, game, options, script);

@@ -20,6 +20,10 @@ public sealed class LaunchOptions
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
         "  --lang NAME         language of the texts for this run (c_chs, ja, de, ...; default: the setting, else the system's)\n" +
         "  --log LEVEL         log lines from LEVEL up: error (default), warning or info\n" +
+        "  --switches FILE     set the test switches from FILE (Name = value lines; see README)\n" +
+        "  --overlay PAGE      show the debug overlay from the start: fps (the small window), console,\n" +
+        "                      memory, system, screen, quality, environment or switches; also the red\n" +
+        "                      frame-rate label (F1 shows or hides the overlay, F2 the label)\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -47,6 +51,12 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
 
     public Bedlock.Game.Config.LanguageName? Language { get; private set; }
+    /// <summary>The test switches file asked for with --switches.</summary>
+    public string? SwitchesPath { get; private set; }
+
+    /// <summary>The overlay's page asked for with --overlay ("fps" for the small window); null: not placed.</summary>
+    public string? OverlayPage { get; private set; }
+
     /// <summary>The log filter asked for with --log; null keeps the game's own (errors only).</summary>
     public LogLevel? LogLevel { get; private set; }
 
@@ -163,6 +173,24 @@ public sealed class LaunchOptions
 
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    break;
+                case "--switches":
+                    o.SwitchesPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.SwitchesPath))
+                    {
+                        error = "--switches needs a file path";
+                        return null;
+                    }
+
+                    break;
+                case "--overlay":
+                    o.OverlayPage = Next()?.ToLowerInvariant();
+                    if (o.OverlayPage is null || !DeveloperLaunch.IsOverlayPage(o.OverlayPage))
+                    {
+                        error = $"--overlay needs a page: {DeveloperLaunch.OverlayPages}";
+                        return null;
+                    }
+
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -63,6 +63,23 @@ public sealed class WindowHost : Game
     /// <summary>Pages by path; available once the window has started (for pictures made in code).</summary>
     public TextureCache Textures => m_textures ?? throw new InvalidOperationException("the window has not started");
 
+    /// <summary>What the window knows about the graphics device, for developer tools; null before start.</summary>
+    public GraphicsFacts? Graphics { get; private set; }
+
+    /// <summary>Waits for the display's refresh before showing a frame (off by default).</summary>
+    public bool VerticalSync
+    {
+        get => m_graphics.SynchronizeWithVerticalRetrace;
+        set
+        {
+            m_graphics.SynchronizeWithVerticalRetrace = value;
+            m_graphics.ApplyChanges();
+        }
+    }
+
+    /// <summary>Switches between the window and full screen at the current size.</summary>
+    public void ToggleFullScreen() => m_graphics.ToggleFullScreen();
+
     /// <summary>Raised once the graphics device exists and before the first frame, to build the scene.</summary>
     public event Action<WindowHost>? Started;
 
@@ -104,6 +121,7 @@ public sealed class WindowHost : Game
         var pp = GraphicsDevice.PresentationParameters;
         log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
         SyncScreenSize();
+        Graphics = GraphicsFacts.Read(GraphicsDevice);
         Started?.Invoke(this);
     }
 

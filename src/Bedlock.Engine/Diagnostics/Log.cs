@@ -8,6 +8,8 @@ public sealed class Log
 {
     private readonly List<Action<LogEntry>> m_listeners = new();
     private Action<LogEntry>[] m_snapshot = Array.Empty<Action<LogEntry>>();
+    private readonly List<Action<LogEntry>> m_unfiltered = new();
+    private Action<LogEntry>[] m_unfilteredSnapshot = Array.Empty<Action<LogEntry>>();
 
     /// <summary>Lines below this level are dropped before they reach any listener.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -39,6 +41,32 @@ public sealed class Log
         }
     }
 
+    /// <summary>
+    /// A listener that sees every line, also those the level filter drops (a developer console
+    /// shows warnings while the player's filter lets errors through only). Lines below the filter
+    /// are built only while such a listener exists.
+    /// </summary>
+    public void AddUnfilteredListener(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        lock (m_listeners)
+        {
+            m_unfiltered.Add(listener);
+            m_unfilteredSnapshot = m_unfiltered.ToArray();
+        }
+    }
+
+    public void RemoveUnfilteredListener(Action<LogEntry> listener)
+    {
+        lock (m_listeners)
+        {
+            if (m_unfiltered.Remove(listener))
+            {
+                m_unfilteredSnapshot = m_unfiltered.ToArray();
+            }
+        }
+    }
+
     public void Info(string message) => Write(LogLevel.Info, message, null);
 
     public void Warning(string message) => Write(LogLevel.Warning, message, null);
@@ -53,8 +81,19 @@ public sealed class Log
 
     public void Write(LogLevel level, string message, string? stackTrace)
     {
-        if (level < MinimumLevel || level == LogLevel.None)
+        if (level == LogLevel.None)
         {
+            return;
+        }
+
+        var unfiltered = m_unfilteredSnapshot;
+        if (level < MinimumLevel)
+        {
+            if (unfiltered.Length > 0)
+            {
+                Notify(unfiltered, new LogEntry(level, message, stackTrace, FrameSource?.Invoke() ?? 0));
+            }
+
             return;
         }
 
@@ -64,8 +103,14 @@ public sealed class Log
             Console.Error.WriteLine(stackTrace is null ? $"[{level}] {message}" : $"[{level}] {message}\n{stackTrace}");
         }
 
+        Notify(m_snapshot, entry);
+        Notify(unfiltered, entry);
+    }
+
+    private static void Notify(Action<LogEntry>[] listeners, in LogEntry entry)
+    {
         // A listener that throws must not silence the others or recurse into the log.
-        foreach (var listener in m_snapshot)
+        foreach (var listener in listeners)
         {
             try
             {

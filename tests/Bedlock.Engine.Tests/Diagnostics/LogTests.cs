@@ -55,4 +55,24 @@ public class LogTests
         Assert.Equal("reading level: FormatException: bad number", entry.Value.Message);
         Assert.Contains(nameof(Exceptions_are_logged_as_errors_with_their_stack), entry.Value.StackTrace);
     }
+
+    [Fact]
+    public void An_unfiltered_listener_hears_the_lines_the_filter_drops_and_nothing_else_changes()
+    {
+        var log = new Log { ConsoleSink = false, MinimumLevel = LogLevel.Error };
+        var filtered = new List<string>();
+        var everything = new List<string>();
+        Action<LogEntry> all = e => everything.Add($"{e.Level} {e.Message}");
+        log.AddListener(e => filtered.Add(e.Message));
+        log.AddUnfilteredListener(all);
+
+        log.Info("walked");
+        log.Warning("low");
+        log.Error("broken");
+        log.RemoveUnfilteredListener(all);
+        log.Warning("after");
+
+        Assert.Equal(new[] { "broken" }, filtered);
+        Assert.Equal(new[] { "Info walked", "Warning low", "Error broken" }, everything);
+    }
 }

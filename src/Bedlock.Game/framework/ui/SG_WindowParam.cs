@@ -1,88 +1,29 @@
-using System.Collections;
-
 namespace Bedlock.Game.Framework.UI;
 
 /// <summary>
 /// The bag a caller hands to a window's show, hide or reset. The keys belong to the window; the
-/// manager only passes the bag along. The maps are made on first write, as most shows carry nothing.
+/// manager only passes the bag along.
 /// </summary>
-public sealed class SG_WindowParam : IEnumerable<KeyValuePair<string, object?>>
+public sealed class SG_WindowParam : SGContextData
 {
-    private Dictionary<string, object?>? m_DicDatas;
-    private Dictionary<string, Action>? m_DicActions;
-
     public SG_WindowParam()
+        : base(null)
     {
     }
 
     public SG_WindowParam(string? name)
+        : base(name)
     {
-        this.name = name;
     }
 
     public SG_WindowParam(string? name, object? data)
-        : this(name)
+        : base(name, data)
     {
-        this.data = data;
     }
 
     public SG_WindowParam(string? name, object? data, IEnumerable<KeyValuePair<string, object?>>? map)
-        : this(name, data)
+        : base(name, data)
     {
-        if (map is null)
-        {
-            return;
-        }
-
-        foreach (var pair in map)
-        {
-            this[pair.Key] = pair.Value;
-        }
+        AddAll(map);
     }
-
-    public string? name { get; }
-
-    public object? data { get; set; }
-
-    public object? this[string? key]
-    {
-        get => string.IsNullOrEmpty(key) || m_DicDatas is null ? null : m_DicDatas.GetValueOrDefault(key);
-        set => Add(key, value);
-    }
-
-    public void Add(string? key, object? value)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            return;
-        }
-
-        (m_DicDatas ??= new Dictionary<string, object?>(StringComparer.Ordinal))[key] = value;
-    }
-
-    public bool Remove(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.Remove(key);
-
-    public bool ContainsKey(string? key) => !string.IsNullOrEmpty(key) && m_DicDatas is not null && m_DicDatas.ContainsKey(key);
-
-    public void AddAction(string? key, Action? action)
-    {
-        if (string.IsNullOrEmpty(key) || action is null)
-        {
-            return;
-        }
-
-        (m_DicActions ??= new Dictionary<string, Action>(StringComparer.Ordinal))[key] = action;
-    }
-
-    public bool RemoveAction(string? key) => !string.IsNullOrEmpty(key) && m_DicActions is not null && m_DicActions.Remove(key);
-
-    public bool ContainsActionKey(string? key) => !string.IsNullOrEmpty(key) && m_DicActions is not null && m_DicActions.ContainsKey(key);
-
-    public Action? GetAction(string? key) =>
-        string.IsNullOrEmpty(key) || m_DicActions is null ? null : m_DicActions.GetValueOrDefault(key);
-
-    public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() =>
-        (m_DicDatas ?? Enumerable.Empty<KeyValuePair<string, object?>>()).GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }
