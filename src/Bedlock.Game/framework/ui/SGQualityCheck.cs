@@ -137,6 +137,15 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
     {
     }
 
+    // The blocker stands apart from the overlay's object, so it goes with the overlay by hand.
+    protected override void OnSingletonDestroyed()
+    {
+        if (m_blocker is { IsDestroyed: false })
+        {
+            m_blocker.Owner.Parent?.Destroy();
+        }
+    }
+
     protected override void OnStarted() => m_LastFPSTime = (float)Now();
 
     protected override void OnEnabled()
@@ -145,6 +154,7 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
         Log.AddUnfilteredListener(m_listener);
         Context.ScreenLayers.Add(this);
         EnsureBlocker();
+        m_blocker?.Owner.Parent?.SetActive(true);
     }
 
     protected override void OnDisabled()
@@ -155,6 +165,10 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
         }
 
         Context.ScreenLayers.Remove(this);
+        if (m_blocker is { IsDestroyed: false })
+        {
+            m_blocker.Owner.Parent?.SetActive(false);
+        }
     }
 
     protected override void OnUpdate()
@@ -194,7 +208,9 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
     }
 
     // A transparent target under the window: presses on the overlay must not walk the sleeper or
-    // press a build place behind it.
+    // press a build place behind it. Its canvas stands at the scene's root, not under the overlay:
+    // the window manager, looking for the UI root, takes the parent of the first root canvas it
+    // finds, and would otherwise build every window under this one-pixel-per-unit canvas.
     private void EnsureBlocker()
     {
         if (m_blocker is { IsDestroyed: false })
@@ -202,7 +218,9 @@ public sealed partial class SGQualityCheck : SceneSingleton<SGQualityCheck>, ISc
             return;
         }
 
-        var obj = Context.Scene.CreateObject("[DebugOverlayBlocker]", Owner);
+        var obj = Context.Scene.CreateObject("[DebugOverlayBlocker]");
+        obj.HiddenInHierarchy = true;
+        obj.SurvivesSceneChange = true;
         m_blockerCanvas = obj.AddComponent<Canvas>();
         m_blockerCanvas.SortingOrder = OverlayLayerOrder;
         var target = Context.Scene.CreateObject("target", obj);

@@ -27,6 +27,24 @@ public sealed class SGQualityCheckTests
         }
     }
 
+    // The launcher places the overlay before the game's start-up makes the window manager, which
+    // adopts the first root canvas it finds as the UI root: the overlay's own must not be it.
+    [Fact]
+    public void AnOverlayPlacedFirstLeavesTheWindowManagerItsOwnRoot()
+    {
+        var t = new GameTestHost();
+        Bedlock.Game.Match.DeveloperTools.ShowOverlay(t.Host);
+        t.Step();
+        var manager = UIManager.Instance(t.Host)!;
+
+        Assert.Equal("UI Root", manager.UIRoot!.Name);
+        Assert.Equal(new Vector2(1080f, 1920f), manager.GetCanvasDesignResolution());
+
+        // Taken away with F1, it blocks no press where it stood.
+        Bedlock.Game.Match.DeveloperTools.ToggleOverlay(t.Host);
+        Assert.False(t.Context.Scene.Find("[DebugOverlayBlocker]")!.ActiveSelf);
+    }
+
     [Fact]
     public void TheFrameRateIsMeasuredOverPeriodsNeverShorterThanTheFloor()
     {
