@@ -15,6 +15,9 @@ internal sealed class HomeKit(EngineContext context)
 {
     public static readonly Vector4 Backdrop = new(0.09f, 0.08f, 0.15f, 1f);
     public static readonly Vector4 CardTint = new(0.2f, 0.19f, 0.32f, 1f);
+
+    /// <summary>The light panel sprite under this tint: a card a shade above the plates around it.</summary>
+    public static readonly Vector4 CardLight = new(0.62f, 0.6f, 0.8f, 1f);
     public static readonly Vector4 Dim = new(0.35f, 0.35f, 0.42f, 1f);
     public static readonly Vector4 ReadyGreen = new(0.36f, 0.85f, 0.45f, 1f);
     public static readonly Vector4 Shade = new(0.02f, 0.02f, 0.06f, 0.82f);

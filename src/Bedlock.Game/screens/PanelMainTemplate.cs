@@ -73,10 +73,10 @@ public static class PanelMainTemplate
         var title = kit.Text(group, "GameName", HomeKit.Top, new Vector2(900f, 150f), new Vector2(0f, -75f), 120f, HudLook.Gold);
         title.Value = Title;
 
-        var stage = kit.Plate(group, "Stage", HomeKit.Bottom, StageSize, new Vector2(0f, StageSize.Y * 0.5f + 20f), HomeKit.CardTint);
-        var glow = kit.Icon(stage, "Glow", CodeSprites.Mask, UiKit.Centre, StageSize - new Vector2(80f, 80f), Vector2.Zero, new Vector4(1f, 0.85f, 0.45f, 0.12f));
-        context.Tweens.Fade(glow, 0.45f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(glow.Owner);
-        var floor = kit.Plate(stage, "Floor", HomeKit.Bottom, new Vector2(380f, 60f), new Vector2(0f, 70f), new Vector4(0f, 0f, 0.04f, 0.5f));
+        var stage = kit.Plate(group, "Stage", HomeKit.Bottom, StageSize, new Vector2(0f, StageSize.Y * 0.5f + 20f), HomeKit.CardLight, CodeSprites.PanelLight);
+        var glow = kit.Icon(stage, "Glow", CodeSprites.JoyKnob, UiKit.Centre, new Vector2(440f, 440f), new Vector2(0f, 10f), new Vector4(1f, 0.86f, 0.5f, 0.16f));
+        context.Tweens.Fade(glow, 0.3f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(glow.Owner);
+        kit.Icon(stage, "Floor", CodeSprites.JoyBase, HomeKit.Bottom, new Vector2(340f, 80f), new Vector2(0f, 78f), new Vector4(0f, 0f, 0.05f, 0.55f)).PreserveAspect = false;
 
         var showcase = UiKit.Stretch(scene, "Showcase", stage);
         panel.showcaseRoot = showcase;
@@ -135,7 +135,6 @@ public static class PanelMainTemplate
 
         var ad = UiKit.Rect(scene, "AdTag", frame, new Vector2(ItemSize, ItemSize), Vector2.Zero);
         kit.Icon(ad, "Lock", CodeSprites.Lock, UiKit.Centre, new Vector2(72f, 72f), new Vector2(0f, 4f));
-        kit.Icon(ad, "Video", CodeSprites.Badge, HomeKit.TopRight, new Vector2(56f, 56f), new Vector2(-10f, -10f), HudLook.CoinGold);
         ad.SetActive(false);
         item.adTag = ad;
         return item;
@@ -149,6 +148,9 @@ public static class PanelMainTemplate
         panel.startOnlineBtn = online;
         panel.unlockOnlineText = kit.Text(online.Owner, "Progress", new Vector2(1f, 0.5f), new Vector2(220f, 80f), new Vector2(-130f, 0f), 40f, HudLook.Gold);
         onlineLabel.Owner.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-120f, 0f);
+
+        // The progress text leaves a gap before its closing bracket; the lock stands in it.
+        kit.Icon(panel.unlockOnlineText.Owner, "Lock", CodeSprites.Lock, UiKit.Centre, new Vector2(44f, 44f), new Vector2(26f, 2f));
 
         var (career, _) = kit.Button(controls, "LifeStoryBtn", HomeKit.Top, new Vector2(300f, 120f), new Vector2(-170f, -770f), CodeSprites.ButtonOrange, "Career");
         kit.Icon(career.Owner, "Icon", CodeSprites.Trophy, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(48f, 0f));

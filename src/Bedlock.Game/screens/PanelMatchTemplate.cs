@@ -20,7 +20,7 @@ public static class PanelMatchTemplate
 
     public static readonly Vector2 CardSize = new(320f, 390f);
     public const float CardStep = 345f;
-    public static readonly Vector2 PictureSize = new(176f, 220f);
+    public static readonly Vector2 PictureSize = new(232f, 290f);
 
     public static SceneObject Build(EngineContext context)
     {
@@ -42,12 +42,12 @@ public static class PanelMatchTemplate
         panel.battleTitleObj.SetActive(false);
 
         // The ghost against the sleepers, the one card alone at the top.
-        var ghostGroup = UiKit.Rect(scene, "GhostGroup", root, UiKit.Centre, UiKit.Centre, new Vector2(CardSize.X, CardSize.Y + 90f), new Vector2(0f, 560f));
+        var ghostGroup = UiKit.Rect(scene, "GhostGroup", root, UiKit.Centre, UiKit.Centre, new Vector2(CardSize.X, CardSize.Y + 90f), new Vector2(0f, 540f));
         panel.ghostMatchItem = Card(kit, ghostGroup, "Ghost", new Vector2(0f, 45f), HudLook.GhostFrame, false);
         var versus = kit.Text(ghostGroup, "Versus", HomeKit.Bottom, new Vector2(200f, 80f), new Vector2(0f, 10f), 64f, HudLook.GhostFrame);
         versus.Value = "VS";
 
-        var grid = UiKit.Rect(scene, "Sleepers", root, UiKit.Centre, UiKit.Centre, new Vector2(3 * CardStep, 2 * (CardSize.Y + 20f)), new Vector2(0f, -110f));
+        var grid = UiKit.Rect(scene, "Sleepers", root, UiKit.Centre, UiKit.Centre, new Vector2(3 * CardStep, 2 * (CardSize.Y + 20f)), new Vector2(0f, -150f));
         for (int i = 0; i <= GameMain.RoommateCount; i++)
         {
             var at = new Vector2((i % 3 - 1) * CardStep, i < 3 ? (CardSize.Y + 20f) * 0.5f : -(CardSize.Y + 20f) * 0.5f);
@@ -83,11 +83,11 @@ public static class PanelMatchTemplate
         var context = kit.Context;
         var scene = kit.Scene;
         var border = kit.Plate(parent, name, UiKit.Centre, CardSize, at, frame, CodeSprites.PanelLight);
-        var card = kit.Plate(border, "Card", UiKit.Centre, CardSize - new Vector2(16f, 16f), Vector2.Zero, HomeKit.CardTint);
+        var card = kit.Plate(border, "Card", UiKit.Centre, CardSize - new Vector2(14f, 14f), Vector2.Zero, HomeKit.CardLight, CodeSprites.PanelLight);
         var item = border.AddComponent<MatchItem>();
         item.isMain = isMain;
 
-        var pictureObj = UiKit.Rect(scene, "Picture", card, PictureSize, new Vector2(0f, 45f));
+        var pictureObj = UiKit.Rect(scene, "Picture", card, PictureSize, new Vector2(0f, 40f));
         item.charactorImg = UiKit.Image(context, pictureObj, null);
         item.charactorImg.PreserveAspect = true;
         item.charactorImg.Enabled = false;

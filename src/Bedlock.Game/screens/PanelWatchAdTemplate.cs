@@ -22,7 +22,7 @@ public static class PanelWatchAdTemplate
         panel.animateRoot = body;
 
         var title = kit.Plate(body, "Title", HomeKit.Top, new Vector2(560f, 120f), new Vector2(0f, 0f), HomeKit.CardTint, CodeSprites.PanelTitle);
-        UiKit.Label(kit.Scene, "Text", title, 60f, HudLook.Gold, "Online");
+        UiKit.Label(kit.Scene, "Text", title, 60f, HudLook.White, "Online");
 
         kit.Icon(body, "Icon", CodeSprites.Controller, HomeKit.Top, new Vector2(150f, 150f), new Vector2(0f, -190f));
         panel.challengeDetailText = kit.Text(body, "Detail", HomeKit.Top, new Vector2(740f, 80f), new Vector2(0f, -320f), 48f, HudLook.White);

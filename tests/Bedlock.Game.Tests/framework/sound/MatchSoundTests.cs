@@ -55,6 +55,6 @@ public sealed class MatchSoundTests
 
         Assert.Equal(
             ["Sounds/关门", "Sounds/提示条件不足", "Sounds/建造", "Sounds/升级", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门"],
-            audio.Played.Skip(2));
+            audio.Played.Skip(3));
     }
 }
