@@ -34,16 +34,6 @@ public static class WindowLauncher
                 host.BeforeStep += (ctx, frame) => script.Apply(ctx.Input, frame);
             }
 
-            if (!options.StartMatch)
-            {
-                host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
-            }
-
-            if (PopupDemo.Requested)
-            {
-                host.Started += _ => PopupDemo.Build(context, options.Frames);
-            }
-
             host.Run();
             return host.ExitCode;
         }
