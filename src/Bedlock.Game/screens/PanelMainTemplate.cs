@@ -43,12 +43,12 @@ public static class PanelMainTemplate
 
         var stageGroup = UiKit.Rect(scene, "StageGroup", window, new Vector2(1000f, 820f), new Vector2(0f, 400f));
         BuildStage(context, kit, stageGroup, panel);
-        layout.Add(stageGroup, new Vector2(-760f, 40f));
+        layout.Add(stageGroup, new Vector2(-850f, 40f));
 
         var controls = UiKit.Rect(scene, "Controls", window, new Vector2(1080f, 860f), new Vector2(0f, -500f));
         BuildRow(context, kit, controls, panel);
         BuildButtons(kit, controls, panel);
-        layout.Add(controls, new Vector2(640f, 0f));
+        layout.Add(controls, new Vector2(800f, 0f));
 
         BuildSearch(context, kit, window, panel);
         return window;

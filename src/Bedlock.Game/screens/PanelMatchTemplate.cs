@@ -69,11 +69,11 @@ public static class PanelMatchTemplate
         panel.readyText = readyText;
         readyText.Value = "Start";
 
-        layout.Add(ghostGroup, new Vector2(-820f, 0f));
-        layout.Add(grid, new Vector2(300f, 40f));
-        layout.Add(ready.Owner, new Vector2(0f, 130f));
-        layout.Add(title, new Vector2(0f, HudLook.BarRow * 1.3f));
-        layout.Add(back, new Vector2((HudLook.Margin + HudLook.BackSize.X * 0.5f) * 1.3f, HudLook.BarRow * 1.3f));
+        layout.Add(ghostGroup, new Vector2(-950f, 40f));
+        layout.Add(grid, new Vector2(420f, 60f));
+        layout.Add(ready.Owner, new Vector2(420f, 210f));
+        layout.Add(title, new Vector2(0f, HudLook.BarRow * WideLayout.Scale));
+        layout.Add(back, new Vector2(HudLook.Margin + HudLook.BackSize.X * 0.5f, HudLook.BarRow) * WideLayout.Scale);
         return window;
     }
 

@@ -12,7 +12,7 @@ namespace Bedlock.Game.Screens;
 /// </summary>
 public sealed class WideLayout : Component
 {
-    public const float Scale = 1.3f;
+    public const float Scale = 1.5f;
 
     private readonly List<(RectTransform Rect, Vector2 At, Vector2 WideAt, float WideScale)> m_groups = [];
     private bool? m_wide;
