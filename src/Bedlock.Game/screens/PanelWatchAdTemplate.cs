@@ -18,10 +18,14 @@ public static class PanelWatchAdTemplate
         var kit = new HomeKit(context);
         var window = kit.Window("Panel_WatchAd2UnLockOnline");
         var panel = window.AddComponent<Panel_WatchAd2UnLockOnline>();
-        var body = kit.Plate(window, UIWindowTemplates.BodyName, UiKit.Centre, BodySize, Vector2.Zero, PanelKit.Navy);
+        // The popup animations scale the body; a landscape window grows the frame around it.
+        var frame = UiKit.Rect(kit.Scene, "Frame", window, BodySize, Vector2.Zero);
+        window.AddComponent<WideLayout>().Add(frame, Vector2.Zero);
+        var body = kit.Plate(frame, UIWindowTemplates.BodyName, UiKit.Centre, BodySize, Vector2.Zero, HomeKit.CardLight, CodeSprites.PanelLight);
+        kit.Plate(body, "Inner", UiKit.Centre, BodySize - new Vector2(20f, 20f), Vector2.Zero, PanelKit.Navy);
         panel.animateRoot = body;
 
-        var title = kit.Plate(body, "Title", HomeKit.Top, new Vector2(560f, 120f), new Vector2(0f, 0f), HomeKit.CardTint, CodeSprites.PanelTitle);
+        var title = kit.Plate(body, "Title", HomeKit.Top, new Vector2(560f, 120f), new Vector2(0f, 0f), Vector4.One, CodeSprites.PanelTitle);
         UiKit.Label(kit.Scene, "Text", title, 60f, HudLook.White, "Online");
 
         kit.Icon(body, "Icon", CodeSprites.Controller, HomeKit.Top, new Vector2(150f, 150f), new Vector2(0f, -190f));
