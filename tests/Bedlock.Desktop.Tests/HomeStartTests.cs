@@ -48,6 +48,26 @@ public sealed class HomeStartTests
         });
     }
 
+    // The made-up players come from the run's one seeded source, so a replay meets them again.
+    [Fact]
+    public void A_seeded_run_meets_the_same_made_up_players_again()
+    {
+        List<string> Players()
+        {
+            var names = new List<string>();
+            Run([], "home.txt", null, 720, (context, _) =>
+            {
+                var match = UIManager.InstanceNotAutoCreate(GameHost.Of(context))!.GetWindow<Panel_Match>()!;
+                names.AddRange(match.otherMatchItem.Prepend(match.ghostMatchItem!).Select(i => $"{i.NickName} {i.Picture?.Name}"));
+            });
+            return names;
+        }
+
+        var first = Players();
+        Assert.Equal(6, first.Count);
+        Assert.Equal(first, Players());
+    }
+
     [Fact]
     public void The_documented_online_script_searches_for_a_room_at_its_picture_frame()
     {

@@ -179,6 +179,9 @@ public sealed class HomeScreenTests
             f.Tap(f.Unlock.watchAdBtn!);
             Assert.True(f.Until(() => !f.UI.IsWindowShown<Panel_WatchAd2UnLockOnline>() && f.Home.IsSearching, 2f));
             Assert.Equal(video, f.Data.UnlockOnline2WatchAdCount);
+
+            // The popup's close gave the stage back, and the search took it away again.
+            Assert.False(f.Main.AnimatorCamera!.ActiveSelf);
             f.Tap(f.Home.cancelSearchBtn!);
             Assert.False(f.Home.IsSearching);
             Assert.True(f.Main.AnimatorCamera!.ActiveSelf);
