@@ -114,6 +114,15 @@ public sealed partial class Panel_Main
         }
     }
 
+    /// <summary>The back key cancels a running search; on the bare home screen it does nothing.</summary>
+    protected internal override void OnAndroidBackDown()
+    {
+        if (IsSearching)
+        {
+            OnClickCancelSearch();
+        }
+    }
+
     // The kind of match stays online until the next start sets it.
     private void OnClickCancelSearch()
     {

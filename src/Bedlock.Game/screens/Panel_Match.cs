@@ -148,6 +148,15 @@ public sealed partial class Panel_Match : SG_AWindow
     {
     }
 
+    // The back key leaves as the back button does, but only while the screen is seen.
+    protected internal override void OnAndroidBackDown()
+    {
+        if (isShow)
+        {
+            OnClickBackBtn();
+        }
+    }
+
     private void OnClickReady()
     {
         if (readyText is not null)

@@ -63,6 +63,14 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
     {
     }
 
+    protected internal override void OnAndroidBackDown()
+    {
+        if (!IsLock)
+        {
+            Hide();
+        }
+    }
+
     private void OnClickWatch()
     {
         // Mid-animation the popup cannot close, and a video watched then would count for nothing.

@@ -100,6 +100,34 @@ public sealed class MatchScreenTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_match_screen_and_then_cancels_a_room_search()
+    {
+        var f = new HomeFixture(profile: data =>
+        {
+            data.Level = 5;
+            data.UnlockOnline2WatchAdCount = 3;
+        });
+        f.Tap(f.Home.startBtn!);
+        Escape(f);
+        Assert.True(f.UI.IsWindowShown<Panel_Main>());
+        Assert.False(f.UI.IsWindowShown<Panel_Match>());
+
+        f.Tap(f.Home.startOnlineBtn!);
+        Assert.True(f.Home.IsSearching);
+        Escape(f);
+        Assert.False(f.Home.IsSearching);
+        Assert.True(f.UI.IsWindowShown<Panel_Main>());
+
+        static void Escape(HomeFixture f)
+        {
+            f.T.Context.Input.InjectKey(Bedlock.Engine.Input.Key.Escape, true);
+            f.T.Step();
+            f.T.Context.Input.InjectKey(Bedlock.Engine.Input.Key.Escape, false);
+            f.T.Step();
+        }
+    }
+
+    [Fact]
     public void Online_players_get_ready_some_leave_and_are_replaced_and_the_ghost_never_leaves_until_seven_are_ready()
     {
         var f = Online();
