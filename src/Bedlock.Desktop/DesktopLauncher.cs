@@ -39,12 +39,6 @@ public static class DesktopLauncher
         using var context = new EngineContext(options.Seed, engineOptions);
         context.Log.Info($"seed {options.Seed} (replay with --seed {options.Seed})");
         context.Log.Info($"content from {context.Resources.ContentRoot}, saves in {engineOptions.DataDirectory}");
-        // A match brings its own level; the demo would stand in the middle of it.
-        if (!options.StartMatch)
-        {
-            DemoScene.Build(context);
-        }
-
         var game = GameStart.Begin(context, options);
 
         // Developer tools: the test switches file, when --switches names one.

@@ -34,18 +34,8 @@ public static class WindowLauncher
                 host.BeforeStep += (ctx, frame) => script.Apply(ctx.Input, frame);
             }
 
-            if (!options.StartMatch)
-            {
-                host.Started += _ => WindowDemo.Build(context, hostOptions.ContentRoot);
-            }
-
             // Developer tools: the F1/F2 keys, and the overlay when --overlay asks for it.
             host.Started += window => DeveloperLaunch.AtWindowStart(window, context, options);
-
-            if (PopupDemo.Requested)
-            {
-                host.Started += _ => PopupDemo.Build(context, options.Frames);
-            }
 
             host.Run();
             return host.ExitCode;

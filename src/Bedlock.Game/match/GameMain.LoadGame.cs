@@ -82,7 +82,8 @@ public sealed partial class GameMain
         // played without any screen (a headless run) counts down on its own, so the ghost comes.
         if (Framework.UI.UIManager.InstanceNotAutoCreate(Host) is { IsReady: true } ui)
         {
-            ui.HideWindow<Framework.UI.Windows.Panel_Match>();
+            ui.HideWindow<Screens.Panel_Match>();
+            ui.HideWindow<Screens.Panel_Main>(false);
             if (ui.ShowWindow<Screens.Panel_Game>() is not null)
             {
                 yield break;

@@ -87,6 +87,13 @@ public sealed partial class GameMain
         Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);
 
         IsStartupFinished = true;
+
+        // Every match begins from the main screen; the quick match of a developer starts over it.
+        if (UIManager.InstanceNotAutoCreate(Host) is { IsReady: true } home)
+        {
+            home.ShowWindow<Screens.Panel_Main>();
+        }
+
         Log.Info("start-up finished");
         StartupFinished?.Invoke();
     }

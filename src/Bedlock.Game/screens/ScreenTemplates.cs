@@ -8,9 +8,17 @@ public static class ScreenTemplates
     /// <summary>Registers every real screen not registered yet (a test's own builder stays).</summary>
     public static void RegisterMissing(TemplateRegistry registry)
     {
-        if (!registry.Contains(PanelGameTemplate.Path))
+        Register(registry, PanelGameTemplate.Path, PanelGameTemplate.Build);
+        Register(registry, PanelMainTemplate.Path, PanelMainTemplate.Build);
+        Register(registry, PanelMatchTemplate.Path, PanelMatchTemplate.Build);
+        Register(registry, PanelWatchAdTemplate.Path, PanelWatchAdTemplate.Build);
+    }
+
+    private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)
+    {
+        if (!registry.Contains(path))
         {
-            registry.Register(PanelGameTemplate.Path, PanelGameTemplate.Build);
+            registry.Register(path, build);
         }
     }
 }

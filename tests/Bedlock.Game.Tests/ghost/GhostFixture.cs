@@ -34,6 +34,9 @@ internal sealed class GhostFixture
         T.Step(10);
         Assert.True(Main.IsStartupFinished, Main.StartupError);
 
+        // The main screen's music of the start-up is none of the ghost's sounds.
+        Audio.Played.Clear();
+
         // The game lets only errors through; the ghost's decisions are information lines.
         T.Context.Log.MinimumLevel = Bedlock.Engine.Diagnostics.LogLevel.Info;
         Config = ConfigController.InstanceNotAutoCreate(T.Host)!;

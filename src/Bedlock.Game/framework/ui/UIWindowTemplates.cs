@@ -20,13 +20,10 @@ public static class UIWindowTemplates
     /// <summary>The window templates of the game: name, path and the body's size (none: it fills the screen).</summary>
     public static readonly IReadOnlyList<(string name, string path, Vector2? bodySize)> Windows = new (string, string, Vector2?)[]
     {
-        ("Panel_Main", "UI/Prefabs/Panel_Main/Panel_Main", null),
-        ("Panel_Match", "UI/Prefabs/Panel_Match/Panel_Match", null),
         ("Panel_LifeStory", "UI/Prefabs/Panel_LifeStory/Panel_LifeStory", null),
         ("Panel_Finish", "UI/Prefabs/Panel_Finish/Panel_Finish", new Vector2(880f, 1200f)),
         ("Panel_Pause", "UI/Prefabs/Panel_Pause/Panel_Pause", new Vector2(760f, 640f)),
         ("Panel_Shop", "UI/Prefabs/Panel_Shop/Panel_Shop", new Vector2(920f, 1380f)),
-        ("Panel_WatchAd2UnLockOnline", "UI/Prefabs/Panel_WatchAd2UnLockOnline/Panel_WatchAd2UnLockOnline", new Vector2(820f, 700f)),
         ("Panel_Tip", "UI/Prefabs/Panel_Tip/Panel_Tip", new Vector2(760f, 300f)),
         ("Panel_OnlineKilledGame", "UI/Prefabs/Panel_OnlineKilledGame/Panel_OnlineKilledGame", new Vector2(780f, 560f)),
         ("Panel_NetError", "UI/Prefabs/Panel_NetError/Panel_NetError", new Vector2(720f, 480f)),
@@ -37,13 +34,10 @@ public static class UIWindowTemplates
     // real screens exist; a window without an entry shows its name.
     private static readonly Dictionary<string, (string Title, string? Body)> s_texts = new(StringComparer.Ordinal)
     {
-        ["Panel_Main"] = ("Play", "Select a character"),
-        ["Panel_Match"] = ("Looking for a room", null),
         ["Panel_LifeStory"] = ("Career", null),
         ["Panel_Finish"] = ("Victory", "Reward"),
         ["Panel_Pause"] = ("Pause", null),
         ["Panel_Shop"] = ("Shop", "Don't own the item,please go to the Diruv Iravid store to buy it"),
-        ["Panel_WatchAd2UnLockOnline"] = ("Unlock", "Watch a video"),
         ["Panel_Tip"] = ("Only one chance to use it! ! !", null),
         ["Panel_OnlineKilledGame"] = ("has been eliminated!", null),
         ["Panel_NetError"] = ("Network error", "Check your connection and try again"),

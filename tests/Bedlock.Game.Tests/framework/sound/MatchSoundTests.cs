@@ -21,7 +21,8 @@ public sealed class MatchSoundTests
         var music = SGMusicMgr.InstanceNotAutoCreate(game.Host)!;
 
         Assert.True(music.IsBGMPlayingWith("游戏bgm"));
-        Assert.Equal(["Sounds/游戏bgm", "Sounds/开局音效"], audio.Played);
+        // The game opened on the main screen with its music; the match's replaces it.
+        Assert.Equal(["Sounds/开场声音", "Sounds/游戏bgm", "Sounds/开局音效"], audio.Played);
 
         // The user takes the first room with its door in view: the door shuts with a sound.
         var user = main.MainCharactor!;
@@ -54,6 +55,6 @@ public sealed class MatchSoundTests
 
         Assert.Equal(
             ["Sounds/关门", "Sounds/提示条件不足", "Sounds/建造", "Sounds/升级", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门", "Sounds/维修门"],
-            audio.Played.Skip(2));
+            audio.Played.Skip(3));
     }
 }

@@ -29,8 +29,8 @@ public class Panel_Finish : SG_AWindow
         m_response.OnGameOver += ShowOutcome;
     }
 
-    // Until the screen has its own buttons, the template's only button closes it.
-    protected internal override void OnClickButton(SceneObject button) => Hide();
+    // Until the screen has its own buttons, the template's only button leaves for the main screen.
+    protected internal override void OnClickButton(SceneObject button) => Screens.HomeReturn.Go(GameHost.Of(Context), leaveMatch: false);
 
     protected override void OnDestroyWindow()
     {

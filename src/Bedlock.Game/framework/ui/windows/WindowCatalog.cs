@@ -6,9 +6,9 @@ public static class WindowCatalog
 {
     public static readonly IReadOnlyList<Type> Preloaded = new[]
     {
-        typeof(Panel_Main), typeof(Screens.Panel_Game), typeof(Panel_Match), typeof(Panel_Finish),
+        typeof(Screens.Panel_Main), typeof(Screens.Panel_Game), typeof(Screens.Panel_Match), typeof(Panel_Finish),
         typeof(Panel_Shop), typeof(Panel_Tip), typeof(Panel_NetError), typeof(Panel_Pause),
         typeof(Panel_OnlineExitGame), typeof(Panel_OnlineKilledGame), typeof(Panel_LifeStory),
-        typeof(Panel_WatchAd2UnLockOnline),
+        typeof(Screens.Panel_WatchAd2UnLockOnline),
     };
 }
