@@ -222,7 +222,7 @@ public sealed class HomeScreenTests
             data.UnlockOnline2WatchAdCount = 3;
         });
         f.Tap(f.Home.startOnlineBtn!);
-        string looking = "Looking for a room...";
+        string looking = "Looking for a room";
         var seen = new List<string>();
         for (int i = 0; i < 5; i++)
         {
