@@ -44,7 +44,9 @@ public static class PanelMatchTemplate
         // The ghost against the sleepers, the one card alone at the top.
         var ghostGroup = UiKit.Rect(scene, "GhostGroup", root, UiKit.Centre, UiKit.Centre, new Vector2(CardSize.X, CardSize.Y + 90f), new Vector2(0f, 540f));
         panel.ghostMatchItem = Card(kit, ghostGroup, "Ghost", new Vector2(0f, 45f), HudLook.GhostFrame, false);
-        var versus = kit.Text(ghostGroup, "Versus", HomeKit.Bottom, new Vector2(200f, 80f), new Vector2(0f, 10f), 64f, HudLook.GhostFrame);
+        // Under the ghost's card in portrait; between the ghost and the sleepers in landscape.
+        var versusGroup = UiKit.Rect(scene, "VersusGroup", root, UiKit.Centre, UiKit.Centre, new Vector2(200f, 80f), new Vector2(0f, 310f));
+        var versus = kit.Text(versusGroup, "Versus", UiKit.Centre, new Vector2(200f, 80f), Vector2.Zero, 64f, HudLook.GhostFrame);
         versus.Value = "VS";
 
         var grid = UiKit.Rect(scene, "Sleepers", root, UiKit.Centre, UiKit.Centre, new Vector2(3 * CardStep, 2 * (CardSize.Y + 20f)), new Vector2(0f, -150f));
@@ -70,6 +72,7 @@ public static class PanelMatchTemplate
         readyText.Value = "Start";
 
         layout.Add(ghostGroup, new Vector2(-950f, 40f));
+        layout.Add(versusGroup, new Vector2(-530f, 40f));
         layout.Add(grid, new Vector2(420f, 60f));
         layout.Add(ready.Owner, new Vector2(420f, 210f));
         layout.Add(title, new Vector2(0f, HudLook.BarRow * WideLayout.Scale));
