@@ -15,8 +15,8 @@ public static class BotPlan
 {
     public const string Broom = "1扫把";
 
-    /// <summary>Turrets a careful room aims for: two at first, one more per door level, up to six.</summary>
-    public const int MaxBrooms = 6;
+    /// <summary>Turrets a careful room builds: as many as stand within reach of the door.</summary>
+    public const int CarefulBrooms = 3;
 
     /// <summary>A producer kind a greedy room fills before it looks elsewhere.</summary>
     public const int GreedyProducers = 3;
@@ -28,107 +28,113 @@ public static class BotPlan
 
     public static Purchase? Next(BotKind kind, RoomController room, BuildController build) => kind switch
     {
-        BotKind.Careful => First(build, Careful(room, build)),
-        BotKind.Greedy => First(build, Greedy(room, build)),
+        BotKind.Careful => First(build, Careful(new RoomLook(room, build))),
+        BotKind.Greedy => First(build, Greedy(new RoomLook(room, build))),
         _ => null,
     };
 
-    // Doors and turrets first: the door kept a level above the bed, a console for the turrets'
-    // lightning, turrets on the ghost's way in and raised with the door; then the producers that
-    // pay for the next round, a repair table and a mine.
-    private static IEnumerable<Purchase?> Careful(RoomController room, BuildController build)
+    // Doors and turrets first: the door kept level with the bed, a console for the turrets'
+    // lightning, three turrets nearest the door, then the bed that pays for the next round and the
+    // consoles the turrets' upper levels ask for. It saves for each step rather than spend on a
+    // cheaper one further down.
+    private static IEnumerable<Wish> Careful(RoomLook look)
     {
-        var look = new RoomLook(room, build);
-        if (look.DoorLevel <= look.BedLevel)
+        string console = AIBuildController.ConsoleName;
+        if (look.DoorLevel < look.BedLevel)
         {
-            yield return look.Raise(room.DoorUpLevlPlace);
+            yield return Wish.Save(look.Raise(look.DoorPlace));
         }
 
-        if (look.Count(AIBuildController.ConsoleName) == 0)
+        if (look.Count(console) == 0)
         {
-            yield return look.New(AIBuildController.ConsoleName, onPath: false);
+            yield return Wish.Save(look.New(console, onPath: false));
         }
 
-        if (look.Count(Broom) < Math.Min(MaxBrooms, 1 + look.DoorLevel))
+        if (look.Count(Broom) < CarefulBrooms)
         {
-            yield return look.New(Broom, onPath: true);
+            yield return Wish.Save(look.New(Broom, onPath: true));
         }
 
-        if (look.Lowest(Broom) is { } broom && broom.AttachProp!.Level < look.DoorLevel - 1)
+        if (look.Lowest(Broom) is { } broom && broom.AttachProp!.Level < look.BedLevel - 1)
         {
-            yield return look.Raise(broom);
+            yield return Wish.Save(look.Raise(broom));
         }
 
-        yield return look.Raise(look.BedPlace);
-        if (look.Count(AIBuildController.ConsoleName) < 2)
+        if (look.Lowest(console) is { } lowConsole && lowConsole.AttachProp!.Level < look.BedLevel - 2)
         {
-            yield return look.New(AIBuildController.ConsoleName, onPath: false);
+            yield return Wish.Save(look.Raise(lowConsole));
         }
 
-        if (look.Lowest(AIBuildController.ConsoleName) is { } console && console.AttachProp!.Level < look.BedLevel - 1)
-        {
-            yield return look.Raise(console);
-        }
-
-        if (look.DoorLevel >= 3 && look.Count(Panel_Game.RepairTableName) < 1)
-        {
-            yield return look.New(Panel_Game.RepairTableName, onPath: false);
-        }
-
-        if (look.Count(AIBuildController.MineName) < 1)
-        {
-            yield return look.New(AIBuildController.MineName, onPath: false);
-        }
+        yield return Wish.Save(look.Raise(look.BedPlace));
     }
 
-    // Producers first: the bed, mines and consoles built and raised while any of them can be
-    // paid; the door and turrets get what the producers cannot use.
-    private static IEnumerable<Purchase?> Greedy(RoomController room, BuildController build)
+    // Producers first: the bed, mines and consoles built and raised, each saved for; the door and
+    // turrets get only what is left once the producers are at their top.
+    private static IEnumerable<Wish> Greedy(RoomLook look)
     {
-        var look = new RoomLook(room, build);
-        yield return look.Raise(look.BedPlace);
+        yield return Wish.Save(look.Raise(look.BedPlace));
         foreach (string producer in Producers)
         {
             if (look.Count(producer) < GreedyProducers)
             {
-                yield return look.New(producer, onPath: false);
+                yield return Wish.Save(look.New(producer, onPath: false));
             }
 
-            yield return look.Raise(look.Lowest(producer));
+            yield return Wish.Save(look.Raise(look.Lowest(producer)));
         }
 
-        yield return look.Raise(room.DoorUpLevlPlace);
-        if (look.Count(Broom) < 2)
-        {
-            yield return look.New(Broom, onPath: true);
-        }
-
-        yield return look.Raise(look.Lowest(Broom));
+        yield return Wish.Save(look.Raise(look.DoorPlace));
+        yield return Wish.Save(look.New(Broom, onPath: true));
+        yield return Wish.Save(look.Raise(look.Lowest(Broom)));
     }
 
-    private static Purchase? First(BuildController build, IEnumerable<Purchase?> wishes)
+    // The first wish the room can pay for, up to the first one worth saving for.
+    private static Purchase? First(BuildController build, IEnumerable<Wish> wishes)
     {
         foreach (var wish in wishes)
         {
-            if (wish is not { } buy)
+            if (wish.Buy is not { } buy)
             {
                 continue;
             }
 
-            if (buy.Place.AttachProp is { } prop)
-            {
-                if (build.HasNextLevel(prop) && build.CheckCondition(prop.PropName, prop.Level + 1))
-                {
-                    return buy;
-                }
-            }
-            else if (build.CheckCondition(buy.PropName, 1))
+            bool affordable = buy.Place.AttachProp is { } prop
+                ? build.HasNextLevel(prop) && build.CheckCondition(prop.PropName, prop.Level + 1)
+                : build.CheckCondition(buy.PropName, 1);
+            if (affordable)
             {
                 return buy;
+            }
+
+            // A prop at its top or a prerequisite missing is nothing to save for.
+            if (wish.Wait && IsOnlyShortOfMoney(build, buy))
+            {
+                return null;
             }
         }
 
         return null;
+    }
+
+    private static bool IsOnlyShortOfMoney(BuildController build, Purchase buy)
+    {
+        var prop = buy.Place.AttachProp;
+        if (prop is not null && !build.HasNextLevel(prop))
+        {
+            return false;
+        }
+
+        // Lightning comes only from consoles: without one, waiting for it is waiting for ever.
+        bool lightning = build.FindPropNumberInRoom(AIBuildController.ConsoleName, 0) > 0;
+        bool worthWaiting = false;
+        build.CheckCondition(buy.PropName, prop is null ? 1 : prop.Level + 1,
+            (type, _, _) => worthWaiting = type == PriceType.coinType || (type == PriceType.powerType && lightning));
+        return worthWaiting;
+    }
+
+    private readonly record struct Wish(Purchase? Buy, bool Wait)
+    {
+        public static Wish Save(Purchase? buy) => new(buy, true);
     }
 
     // What the room holds, as a player reads it off the screen.
@@ -139,6 +145,8 @@ public static class BotPlan
         public int DoorLevel => room.DoorObj?.Level ?? 0;
 
         public UpLevelPlaceObj? BedPlace => build.FindPlaceByPos(room.BedObjTilePos);
+
+        public UpLevelPlaceObj? DoorPlace => room.DoorUpLevlPlace;
 
         public int Count(string propName) => build.FindPropNumberInRoom(propName, 0);
 
