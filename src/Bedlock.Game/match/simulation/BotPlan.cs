@@ -18,6 +18,9 @@ public static class BotPlan
     /// <summary>Turrets a careful room builds: as many as stand within reach of the door.</summary>
     public const int CarefulBrooms = 3;
 
+    /// <summary>The bed level a careful room reaches before anything else: each pays back in seconds.</summary>
+    public const int CarefulFirstBed = 3;
+
     /// <summary>A producer kind a greedy room fills before it looks elsewhere.</summary>
     public const int GreedyProducers = 3;
 
@@ -33,13 +36,18 @@ public static class BotPlan
         _ => null,
     };
 
-    // Doors and turrets first: the door kept level with the bed, a console for the turrets'
-    // lightning, three turrets nearest the door, then the bed that pays for the next round and the
-    // consoles the turrets' upper levels ask for. It saves for each step rather than spend on a
-    // cheaper one further down.
+    // Doors and turrets first, on a bed that pays for them: the bed's cheap first levels, then the
+    // door kept a level behind the bed, a console for the turrets' lightning, turrets nearest the
+    // door raised as far as the consoles allow, a mine once there is a door to stand behind. It
+    // saves for each step rather than spend on a cheaper one further down.
     private static IEnumerable<Wish> Careful(RoomLook look)
     {
         string console = AIBuildController.ConsoleName;
+        if (look.BedLevel < CarefulFirstBed)
+        {
+            yield return Wish.Save(look.Raise(look.BedPlace));
+        }
+
         if (look.DoorLevel < look.BedLevel)
         {
             yield return Wish.Save(look.Raise(look.DoorPlace));
@@ -55,14 +63,19 @@ public static class BotPlan
             yield return Wish.Save(look.New(Broom, onPath: true));
         }
 
-        if (look.Lowest(Broom) is { } broom && broom.AttachProp!.Level < look.BedLevel - 1)
+        if (look.Count(AIBuildController.MineName) == 0)
         {
-            yield return Wish.Save(look.Raise(broom));
+            yield return Wish.Save(look.New(AIBuildController.MineName, onPath: false));
         }
 
-        if (look.Lowest(console) is { } lowConsole && lowConsole.AttachProp!.Level < look.BedLevel - 2)
+        var broom = look.Lowest(Broom);
+        if (broom is not null && broom.AttachProp!.Level < look.BedLevel)
         {
-            yield return Wish.Save(look.Raise(lowConsole));
+            // A turret's upper levels ask for a console one level below; the console comes first.
+            var lowConsole = look.Lowest(console);
+            yield return Wish.Save(lowConsole is not null && lowConsole.AttachProp!.Level < broom.AttachProp.Level
+                ? look.Raise(lowConsole)
+                : look.Raise(broom));
         }
 
         yield return Wish.Save(look.Raise(look.BedPlace));
