@@ -9,6 +9,12 @@ public static class DesktopLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        // A simulation needs no display and keeps standard output for its lines.
+        if (options.Simulate is not null)
+        {
+            return SimulationRun.Run(options, Console.Out);
+        }
+
         if (DisplayCheck.Problem(options, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"Bedlock: {problem}");

@@ -24,6 +24,9 @@ public sealed class LaunchOptions
         "  --overlay PAGE      show the debug overlay from the start: fps (the small window), console,\n" +
         "                      memory, system, screen, quality, environment or switches; also the red\n" +
         "                      frame-rate label (F1 shows or hides the overlay, F2 the label)\n" +
+        "  --simulate N        play N classic matches headless, a bot in the user's place; one JSON line each, then a summary\n" +
+        "  --ghost TABLE       the ghost's table in a simulation: LevelLow, LevelMedium (default) or LevelHigh\n" +
+        "  --bot KIND          the bot of a simulation: careful (default), greedy or idle\n" +
         "  --help              show this text";
 
     public bool Headless { get; private set; }
@@ -59,6 +62,16 @@ public sealed class LaunchOptions
 
     /// <summary>The log filter asked for with --log; null keeps the game's own (errors only).</summary>
     public LogLevel? LogLevel { get; private set; }
+
+    /// <summary>Matches to simulate with --simulate; null for an ordinary run.</summary>
+    public int? Simulate { get; private set; }
+
+    public Bedlock.Game.Config.GhostAILevel SimulatedGhost { get; private set; } = Bedlock.Game.Config.GhostAILevel.LevelMedium;
+
+    public Bedlock.Game.Match.Simulation.BotKind SimulatedBot { get; private set; } = Bedlock.Game.Match.Simulation.BotKind.Careful;
+
+    // --ghost or --bot was given; they mean nothing without --simulate.
+    private bool SimulationTuned { get; set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -164,6 +177,37 @@ public sealed class LaunchOptions
                     }
 
                     break;
+                case "--simulate":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches < 1)
+                    {
+                        error = "--simulate needs a positive whole number of matches";
+                        return null;
+                    }
+
+                    o.Simulate = matches;
+                    break;
+                case "--ghost":
+                    string? tableName = Next();
+                    if (tableName is not ("LevelLow" or "LevelMedium" or "LevelHigh")
+                        || !Enum.TryParse(tableName, out Bedlock.Game.Config.GhostAILevel table))
+                    {
+                        error = "--ghost needs LevelLow, LevelMedium or LevelHigh";
+                        return null;
+                    }
+
+                    o.SimulatedGhost = table;
+                    o.SimulationTuned = true;
+                    break;
+                case "--bot":
+                    if (!Bedlock.Game.Match.Simulation.BotKinds.TryParse(Next(), out var bot))
+                    {
+                        error = $"--bot needs {Bedlock.Game.Match.Simulation.BotKinds.List}";
+                        return null;
+                    }
+
+                    o.SimulatedBot = bot;
+                    o.SimulationTuned = true;
+                    break;
                 case "--window":
                     if (!TryParseSize(Next(), out int w, out int h))
                     {
@@ -201,6 +245,18 @@ public sealed class LaunchOptions
         if (o.ScreenshotPath is not null && o.Headless)
         {
             error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+
+        if (o.SimulationTuned && o.Simulate is null)
+        {
+            error = "--ghost and --bot choose how --simulate plays; give --simulate N too";
+            return null;
+        }
+
+        if (o.Simulate is not null && (o.StartMatch || o.ScriptPath is not null || o.ScreenshotPath is not null))
+        {
+            error = "--simulate plays its own matches; leave out --match, --script and --screenshot";
             return null;
         }
 

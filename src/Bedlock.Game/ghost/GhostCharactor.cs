@@ -31,6 +31,10 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
 
     public bool mGhostAILevel_Manually;
     public GhostAILevel mGhostAILevel = GhostAILevel.LevelMedium;
+
+    // The table every match outside the online mode is fought on. The middle one for players; the
+    // balance simulation plays the others through it, since the streaks only choose online.
+    public GhostAILevel classicAILevel = GhostAILevel.LevelMedium;
     public float runawayBloodAddPercent = 0.1f;
     public float runtime_runawayBloodAddPercent;
     internal int runawayBloodAddCount;
@@ -134,10 +138,11 @@ public sealed partial class GhostCharactor : Component, IMatchGhost, IMatchGhost
     /// may retreat to.</summary>
     public void Register(IReadOnlyList<RoomController> rcs, Vector3 originPos, IReadOnlyList<SceneObject> recoverPoints)
     {
-        // Outside the online mode every match is fought on the middle table.
+        // Outside the online mode every match is fought on the same table, the middle one unless
+        // the simulation asked for another.
         if (Main?.mGameType != GameType.FakeOnLine)
         {
-            mGhostAILevel = GhostAILevel.LevelMedium;
+            mGhostAILevel = classicAILevel;
         }
 
         mAllRoomControllers.Clear();
