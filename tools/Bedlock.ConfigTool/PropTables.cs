@@ -136,7 +136,7 @@ public static class PropTables
 
     private static PropConfig Tech(PropType type, string name, string content, int special, string? bullet = null)
     {
-        var l = Level(1, name, type.ToString(), content, coin: 1000, power: 200);
+        var l = Level(1, name, type.ToString(), content, coin: 1000, power: 20);
         l.priceSpecial = special;
         l.bullet = bullet;
         return Kind(type.ToString(), type, name, type is PropType.取款机 ? ShopPropType.蜜罐工坊 : special >= 150 ? ShopPropType.黑科技 : ShopPropType.高科技, [l]);
