@@ -111,7 +111,9 @@ public static class PropTables
         return levels;
     }
 
-    // One shot a second at the base rate, so attack is also damage per second.
+    // One shot a second at the base rate, so attack is also damage per second. The ghost flees at
+    // 30 % and comes back healed, so three brooms by the door must take a whole visit's blood: the
+    // reach covers the places beside the door front and the damage does the rest.
     private static List<SingleProp> BroomLevels()
     {
         int[] attack = [30, 50, 80, 125, 190, 275];
@@ -134,6 +136,9 @@ public static class PropTables
         return levels;
     }
 
+    // Placing one costs a middle-of-the-match purse: the roommates place these whenever nothing is
+    // left to raise, and at a tenth of it they beat the ghost now and then before it ever reached
+    // a user who had built nothing.
     private static PropConfig Tech(PropType type, string name, string content, int special, string? bullet = null)
     {
         var l = Level(1, name, type.ToString(), content, coin: 1000, power: 20);
