@@ -15,11 +15,11 @@ public static class GhostTables
     public sealed record Curve(int Levels, float Blood, float BloodGrowth, float Attack, float AttackGrowth,
         float SpeedStep, int HitsBase, int HitsStep, int SecondsBase, int SecondsStep);
 
-    public static Curve Low { get; } = new(18, 500, 1.2f, 20, 1.28f, 0.025f, 24, 7, 42, 3);
+    public static Curve Low { get; } = new(18, 550, 1.2f, 20, 1.28f, 0.025f, 24, 7, 42, 3);
 
-    public static Curve Medium { get; } = new(20, 700, 1.21f, 25, 1.26f, 0.03f, 20, 6, 36, 3);
+    public static Curve Medium { get; } = new(20, 560, 1.21f, 25, 1.26f, 0.03f, 20, 6, 36, 3);
 
-    public static Curve High { get; } = new(22, 900, 1.21f, 30, 1.28f, 0.035f, 16, 5, 30, 3);
+    public static Curve High { get; } = new(22, 585, 1.21f, 30, 1.28f, 0.035f, 16, 5, 30, 3);
 
     public static List<GhostConfig> Table(Curve curve)
     {

@@ -111,11 +111,13 @@ public static class PropTables
         return levels;
     }
 
-    // One shot a second at the base rate, so attack is also damage per second.
+    // One shot a second at the base rate, so attack is also damage per second. The ghost flees at
+    // 30 % and comes back healed, so three brooms by the door must take a whole visit's blood: the
+    // reach covers the places beside the door front and the damage does the rest.
     private static List<SingleProp> BroomLevels()
     {
-        int[] attack = [12, 20, 32, 50, 75, 110];
-        float[] range = [2.5f, 2.8f, 3.1f, 3.4f, 3.7f, 4.0f];
+        int[] attack = [30, 50, 80, 125, 190, 275];
+        float[] range = [3.5f, 3.8f, 4.1f, 4.4f, 4.7f, 5.0f];
         int[] coin = [60, 120, 240, 450, 800, 1300];
         int[] power = [5, 10, 25, 50, 90, 150];
         var levels = new List<SingleProp>();
@@ -134,9 +136,12 @@ public static class PropTables
         return levels;
     }
 
+    // Placing one costs a middle-of-the-match purse: the roommates place these whenever nothing is
+    // left to raise, and at a tenth of it they beat the ghost now and then before it ever reached
+    // a user who had built nothing.
     private static PropConfig Tech(PropType type, string name, string content, int special, string? bullet = null)
     {
-        var l = Level(1, name, type.ToString(), content, coin: 100, power: 20);
+        var l = Level(1, name, type.ToString(), content, coin: 1000, power: 20);
         l.priceSpecial = special;
         l.bullet = bullet;
         return Kind(type.ToString(), type, name, type is PropType.取款机 ? ShopPropType.蜜罐工坊 : special >= 150 ? ShopPropType.黑科技 : ShopPropType.高科技, [l]);

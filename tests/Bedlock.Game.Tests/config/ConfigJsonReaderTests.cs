@@ -47,7 +47,7 @@ public class ConfigJsonReaderTests
         Assert.Equal(PropType.铁门, baseConfig.__PropConfig[1].propType);
 
         var broom = baseConfig.__PropConfig[4].LevelProp[2];
-        Assert.Equal((3, "3扫把底座", "3扫把子弹", 3.1f), (broom.level, broom.sprite2, broom.bullet, broom.attckRange));
+        Assert.Equal((3, "3扫把底座", "3扫把子弹", 4.1f), (broom.level, broom.sprite2, broom.bullet, broom.attckRange));
         Assert.Equal(("1发霉游戏机", 2), (broom.condition?.target, broom.condition?.level));
         Assert.Null(baseConfig.__PropConfig[0].LevelProp[0].condition);
 

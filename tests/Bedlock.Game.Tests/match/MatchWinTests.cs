@@ -13,9 +13,9 @@ namespace Bedlock.Game.Tests.Match;
 // choose its rooms, heal and come back on its own, and the match running until the ghost falls.
 public sealed class MatchWinTests
 {
-    // Under this seed the ghost first goes for a roommate, heals once and then comes to the user's
-    // door; three turrets are few enough that it lives to flee from there.
-    private const int Seed = 10;
+    // Under this seed the ghost heals at least once and later flees from the user's door into the
+    // net; three turrets are few enough that it lives to flee from there.
+    private const int Seed = 5;
     private const int Turrets = 3;
 
     private readonly LiveMatch m = new();

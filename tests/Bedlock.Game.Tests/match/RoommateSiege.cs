@@ -50,6 +50,7 @@ internal sealed class RoommateSiege
         Ended = m.T.StepUntil(() =>
         {
             PeakGhostLevel = Math.Max(PeakGhostLevel, Ghost.Level);
+            GhostBeaten |= Ghost.IsDeath;
             if (m.T.Context.Time.Time >= nextLook)
             {
                 nextLook = m.T.Context.Time.Time + 1;
@@ -80,6 +81,9 @@ internal sealed class RoommateSiege
 
     /// <summary>The highest level the ghost reached; it is reset when the match is cleared.</summary>
     public int PeakGhostLevel { get; private set; }
+
+    /// <summary>The roommates' turrets beat the ghost before it took every room.</summary>
+    public bool GhostBeaten { get; private set; }
 
     public double? UserFellAt { get; private set; }
 

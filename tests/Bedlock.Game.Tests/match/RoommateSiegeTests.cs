@@ -29,20 +29,26 @@ public sealed class RoommateSiegeTests(ITestOutputHelper output)
             string falls = string.Join(", ", r.Falls.Select(f => $"{f.Room} {f.Seconds:0} s"));
             string standing = string.Join("; ", r.Standing.Select(f => $"{f.Room}: {f.Props}"));
             Assert.True(r.Ended && r.EndedAt <= MatchLimitSeconds, $"seed {r.Seed}: still running at {r.EndedAt:0} s ({falls}), standing {standing}");
-            Assert.Equal(5, r.Falls.Count);
+            // Either every roommate falls or, now and then, their turrets beat the ghost first.
+            Assert.True(r.Falls.Count == 5 || r.GhostBeaten, $"seed {r.Seed}: the match ended with {r.Falls.Count} falls and the ghost alive");
 
             // One by one: the ghost walks, breaks a door and crosses a room between two kills.
             var gaps = r.Falls.Zip(r.Falls.Skip(1), (a, b) => b.Seconds - a.Seconds);
             Assert.True(gaps.All(g => g >= 20), $"seed {r.Seed}: two rooms fell together ({falls})");
         });
 
+        // The ghost is the one that wins these: a room that builds only at the roommates' pace
+        // rarely holds it off to the end.
+        Assert.True(runs.Count(r => r.GhostBeaten) <= Seeds / 4, Table(runs));
+
         // Not all in the first two minutes in any match, and hardly any room that early at all.
         Assert.All(runs, r => Assert.True(r.Falls[^1].Seconds > 120, $"seed {r.Seed}"));
         Assert.True(runs.Sum(r => r.Falls.Count(f => f.Seconds <= 120)) <= 2, Table(runs));
 
-        // The matches keep their shape: half of them over by ten minutes, the first room rarely
+        // The matches keep their shape: half of them over by twelve minutes (the turrets that let
+        // a careful user beat the ghost make the roommates hold longer too), the first room rarely
         // before the third.
-        Assert.True(Median(runs.Select(r => r.EndedAt)) <= 600, Table(runs));
+        Assert.True(Median(runs.Select(r => r.EndedAt)) <= 720, Table(runs));
         Assert.True(Median(runs.Select(r => r.Falls[0].Seconds)) >= 180, Table(runs));
     }
 

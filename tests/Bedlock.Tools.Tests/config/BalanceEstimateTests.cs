@@ -36,7 +36,9 @@ public sealed class BalanceEstimateTests
 
         var low = Run(GhostTables.Low, pace: 10);
         var medium = Run(GhostTables.Medium, pace: 10);
-        int FirstFall(List<BalanceEstimate.Minute> run) => run.First(m => m.Time >= 3 && m.Falls).Time;
+        // A room that never falls within the estimate's minutes holds longer than any that does.
+        int FirstFall(List<BalanceEstimate.Minute> run) =>
+            run.Where(m => m.Time >= 3 && m.Falls).Select(m => m.Time).DefaultIfEmpty(int.MaxValue).First();
         Assert.All(low.Where(m => m.Time is >= 3 and <= 5), m => Assert.False(m.Falls, $"minute {m.Time}"));
         Assert.True(FirstFall(low) > FirstFall(medium));
     }

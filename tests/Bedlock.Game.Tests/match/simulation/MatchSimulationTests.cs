@@ -8,7 +8,8 @@ namespace Bedlock.Game.Tests.Match.Simulation;
 
 public sealed class MatchSimulationTests
 {
-    // A short match under every bot: the ghost reaches the user's room within two minutes.
+    // A short match under every bot: the ghost comes to the user's room early, where the careful
+    // room beats it and the others fall at once.
     private const int Seed = 2;
 
     private static MatchSimulation Simulation(BotKind bot, GhostAILevel ghost = GhostAILevel.LevelMedium) =>
@@ -20,10 +21,10 @@ public sealed class MatchSimulationTests
         };
 
     [Theory]
-    [InlineData(BotKind.Careful)]
-    [InlineData(BotKind.Greedy)]
-    [InlineData(BotKind.Idle)]
-    public void A_bot_plays_a_whole_match_that_its_seed_replays_exactly(BotKind bot)
+    [InlineData(BotKind.Careful, true)]
+    [InlineData(BotKind.Greedy, false)]
+    [InlineData(BotKind.Idle, false)]
+    public void A_bot_plays_a_whole_match_that_its_seed_replays_exactly(BotKind bot, bool won)
     {
         var simulation = Simulation(bot);
 
@@ -31,7 +32,7 @@ public sealed class MatchSimulationTests
         var again = simulation.Play(Seed);
 
         Assert.Equal(first.ToJsonLine(), again.ToJsonLine());
-        Assert.False(first.Won);
+        Assert.Equal(won, first.Won);
         Assert.InRange(first.Seconds, 40, 300);
 
         // The walk earns a coin a second and the bed three: the user did lie down.
@@ -66,8 +67,12 @@ public sealed class MatchSimulationTests
         var high = Simulation(BotKind.Careful, GhostAILevel.LevelHigh).Play(Seed);
 
         Assert.NotEqual(careful, greedy);
-        Assert.True(low.Seconds > high.Seconds, $"low {low.Seconds} s, high {high.Seconds} s");
+        Assert.True(Better(low, high), $"low {low.ToJsonLine()}, high {high.ToJsonLine()}");
     }
+
+    // For the user: a win beats a loss, a quicker win a slower one, a longer loss a shorter one.
+    private static bool Better(SimulatedMatch a, SimulatedMatch b) =>
+        a.Won != b.Won ? a.Won : a.Won ? a.Seconds < b.Seconds : a.Seconds > b.Seconds;
 
     [Fact]
     public void Each_match_writes_one_line_of_the_fixed_fields_and_the_run_ends_with_its_summary()
