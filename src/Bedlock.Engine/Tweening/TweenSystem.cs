@@ -285,7 +285,8 @@ public sealed class TweenSystem : FrameSystem
 
     /// <summary>Drops tweens taken over by a sequence, then recycles ended ones, keeping order.
     /// Two passes, because recycling a sequence recycles its entries, and an entry must have left
-    /// this list by then.</summary>
+    /// this list by then. Entries that stay where they are are not written back: most frames end
+    /// no tween, and a store per entry would cost more than the walk.</summary>
     private void Compact()
     {
         int write = 0;
@@ -298,10 +299,18 @@ public sealed class TweenSystem : FrameSystem
                 continue;
             }
 
-            m_active[write++] = tween;
+            if (write != read)
+            {
+                m_active[write] = tween;
+            }
+
+            write++;
         }
 
-        m_active.RemoveRange(write, m_active.Count - write);
+        if (write < m_active.Count)
+        {
+            m_active.RemoveRange(write, m_active.Count - write);
+        }
         write = 0;
         for (int read = 0; read < m_active.Count; read++)
         {
@@ -312,9 +321,17 @@ public sealed class TweenSystem : FrameSystem
                 continue;
             }
 
-            m_active[write++] = tween;
+            if (write != read)
+            {
+                m_active[write] = tween;
+            }
+
+            write++;
         }
 
-        m_active.RemoveRange(write, m_active.Count - write);
+        if (write < m_active.Count)
+        {
+            m_active.RemoveRange(write, m_active.Count - write);
+        }
     }
 }
