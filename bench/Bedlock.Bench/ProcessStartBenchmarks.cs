@@ -100,7 +100,7 @@ public static class ProcessStartBenchmarks
     }
 
     // bench/Bedlock.Bench/bin/<configuration>/<framework>/ mirrors src/Bedlock.Desktop/bin/<configuration>/<framework>/.
-    private static string? FindGame()
+    internal static string? FindGame()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name;

@@ -8,24 +8,64 @@ public sealed partial class PhysicsWorld
     {
         UpdateShapes();
         var sink = new CandidateSink(this);
+        int sorted;
         if (m_moved.Count * 2 > m_grid.MemberCount)
         {
             // Most of them moved (a crowd, or the first step): one walk over the grid beats a
             // query per collider.
             m_candidateCount = 0;
             m_grid.AllPairs(ref sink);
+            sorted = 0;
         }
         else
         {
-            CarryOverAndQueryMoved(ref sink);
+            sorted = CarryOverAndQueryMoved(ref sink);
         }
 
+        SortCandidates(sorted);
         NarrowPhase();
+    }
+
+    /// <summary>
+    /// Keeps the candidates in key order, so the pairs the narrow test passes come out sorted as
+    /// the delivery needs them. Most steps carry almost every candidate over in the order it already
+    /// had: sorting just the few found anew and merging them in is far cheaper than sorting all.
+    /// </summary>
+    private void SortCandidates(int sortedPrefix)
+    {
+        int count = m_candidateCount;
+        if (count - sortedPrefix > 1)
+        {
+            Array.Sort(m_candidates, sortedPrefix, count - sortedPrefix);
+        }
+
+        if (sortedPrefix == 0 || sortedPrefix == count || m_candidates[sortedPrefix - 1] <= m_candidates[sortedPrefix])
+        {
+            return;
+        }
+
+        if (m_mergeBuffer.Length < sortedPrefix)
+        {
+            m_mergeBuffer = new ulong[Math.Max(sortedPrefix, m_mergeBuffer.Length * 2)];
+        }
+
+        Array.Copy(m_candidates, m_mergeBuffer, sortedPrefix);
+        int i = 0, j = sortedPrefix, write = 0;
+        while (i < sortedPrefix && j < count)
+        {
+            m_candidates[write++] = m_mergeBuffer[i] <= m_candidates[j] ? m_mergeBuffer[i++] : m_candidates[j++];
+        }
+
+        while (i < sortedPrefix)
+        {
+            m_candidates[write++] = m_mergeBuffer[i++];
+        }
     }
 
     /// <summary>Bounds that overlapped last step still do when neither side moved; the moved ones
     /// look for their neighbours again, and a pair of two moved colliders is found by the lower slot.</summary>
-    private void CarryOverAndQueryMoved(ref CandidateSink sink)
+    /// <returns>How many candidates were carried over; they keep their order, ahead of the new ones.</returns>
+    private int CarryOverAndQueryMoved(ref CandidateSink sink)
     {
         int kept = 0;
         for (int i = 0; i < m_candidateCount; i++)
@@ -43,6 +83,8 @@ public sealed partial class PhysicsWorld
         {
             m_grid.Query(m_moved[i], ref sink);
         }
+
+        return kept;
     }
 
     private void NarrowPhase()

@@ -8,10 +8,11 @@ namespace Bedlock.Engine.Physics;
 /// step's pairs to tell listeners about enters, stays and exits. Most colliders of a level never
 /// move: a shape is worked out again only when its transform or its own size changed, the grid
 /// keeps unmoved colliders where they are, and the pairs of bounds between two unmoved colliders
-/// are carried over from the last step, so only moved colliders look for neighbours. Pairs are kept as 64-bit keys of
-/// two collider slots in two sorted arrays that swap roles each step, compared in one merge walk;
-/// sorting also makes the delivery order independent of the order colliders were found in, which
-/// keeps replays exact. With the grow-only buffers of the broad phase, a warmed-up step allocates
+/// are carried over from the last step, so only moved colliders look for neighbours. Pairs are
+/// kept as 64-bit keys of two collider slots in two sorted arrays that swap roles each step,
+/// compared in one merge walk; the candidates are kept sorted, so the pairs come out of the narrow
+/// test in order. Sorting also makes the delivery order independent of the order colliders were
+/// found in, which keeps replays exact. With the grow-only buffers of the broad phase, a warmed-up step allocates
 /// nothing.
 /// </summary>
 public sealed partial class PhysicsWorld : FrameSystem
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld : FrameSystem
     private SceneObject?[] m_ownerOf = new SceneObject?[64];
     private readonly List<int> m_moved = new();
     private ulong[] m_candidates = new ulong[64];
+    private ulong[] m_mergeBuffer = new ulong[64];
     private int m_candidateCount;
     private ulong[] m_current = new ulong[64];
     private ulong[] m_previous = new ulong[64];
@@ -75,7 +77,6 @@ public sealed partial class PhysicsWorld : FrameSystem
         m_previousCount = m_currentCount;
         m_currentCount = 0;
         FindPairs();
-        Array.Sort(m_current, 0, m_currentCount);
         Deliver();
         for (int i = 0; i < m_freeAfterStep.Count; i++)
         {

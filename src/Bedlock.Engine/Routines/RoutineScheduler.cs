@@ -131,7 +131,12 @@ public sealed class RoutineScheduler
             bool keep = !r.IsDone && (mainList ? r.InMainList : !r.InMainList);
             if (keep)
             {
-                list[write++] = r;
+                if (write != read)
+                {
+                    list[write] = r;
+                }
+
+                write++;
             }
         }
 

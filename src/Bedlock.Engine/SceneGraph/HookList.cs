@@ -23,7 +23,13 @@ internal sealed class HookList
             var c = m_items[read];
             if (!c.IsDestroyed)
             {
-                m_items[write++] = c;
+                // Most frames drop nothing: writing each entry back in place would cost a store check apiece.
+                if (write != read)
+                {
+                    m_items[write] = c;
+                }
+
+                write++;
             }
         }
 

@@ -30,16 +30,41 @@ public abstract class Tween
         System = system;
     }
 
+    private Sequence? m_parent;
+    private bool m_killed;
+
     internal TweenSystem System { get; }
 
     /// <summary>Bumped each time the instance goes back to the pool.</summary>
     internal int Version { get; private set; }
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => m_parent;
+        set
+        {
+            m_parent = value;
+            if (value is not null && InSystemList)
+            {
+                System.MarkForCompaction();
+            }
+        }
+    }
 
     internal bool InSystemList { get; set; }
 
-    internal bool IsKilled { get; private set; }
+    internal bool IsKilled
+    {
+        get => m_killed;
+        private set
+        {
+            m_killed = value;
+            if (value && InSystemList)
+            {
+                System.MarkForCompaction();
+            }
+        }
+    }
 
     internal bool IsStarted { get; private set; }
 

@@ -18,6 +18,10 @@ public sealed class TweenSystem : FrameSystem
     private readonly Stack<PropertyTween> m_freeTweens = new();
     private readonly Stack<Sequence> m_freeSequences = new();
 
+    // Set when a listed tween ends or joins a sequence; most frames neither happens, and then the
+    // list has nothing to drop.
+    private bool m_compactionDue;
+
     public TweenSystem(EngineContext context)
     {
         m_context = context;
@@ -281,13 +285,23 @@ public sealed class TweenSystem : FrameSystem
     {
         tween.InSystemList = true;
         m_active.Add(tween);
+        m_compactionDue = true;
     }
+
+    internal void MarkForCompaction() => m_compactionDue = true;
 
     /// <summary>Drops tweens taken over by a sequence, then recycles ended ones, keeping order.
     /// Two passes, because recycling a sequence recycles its entries, and an entry must have left
-    /// this list by then.</summary>
+    /// this list by then. Entries that stay where they are are not written back: most frames end
+    /// no tween, and a store per entry would cost more than the walk.</summary>
     private void Compact()
     {
+        if (!m_compactionDue)
+        {
+            return;
+        }
+
+        m_compactionDue = false;
         int write = 0;
         for (int read = 0; read < m_active.Count; read++)
         {
@@ -298,10 +312,18 @@ public sealed class TweenSystem : FrameSystem
                 continue;
             }
 
-            m_active[write++] = tween;
+            if (write != read)
+            {
+                m_active[write] = tween;
+            }
+
+            write++;
         }
 
-        m_active.RemoveRange(write, m_active.Count - write);
+        if (write < m_active.Count)
+        {
+            m_active.RemoveRange(write, m_active.Count - write);
+        }
         write = 0;
         for (int read = 0; read < m_active.Count; read++)
         {
@@ -312,9 +334,17 @@ public sealed class TweenSystem : FrameSystem
                 continue;
             }
 
-            m_active[write++] = tween;
+            if (write != read)
+            {
+                m_active[write] = tween;
+            }
+
+            write++;
         }
 
-        m_active.RemoveRange(write, m_active.Count - write);
+        if (write < m_active.Count)
+        {
+            m_active.RemoveRange(write, m_active.Count - write);
+        }
     }
 }

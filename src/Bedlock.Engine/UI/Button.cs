@@ -58,7 +58,7 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
     /// <summary>Own switch, active, and every canvas group above allows interaction.</summary>
     public bool IsInteractable =>
         Interactable && IsActiveAndEnabled
-        && UiNodeState.TryResolve(Owner, Context.Input.ScreenSize, out var state) && state.Interactable;
+        && UiNodeState.TryResolveInteractable(Owner, out bool groupsAllow) && groupsAllow;
 
     /// <summary>The tint the transition is heading for in the current state.</summary>
     public Vector4 StateColor => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
@@ -87,7 +87,13 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
     }
 
     /// <summary>Late, so the tint reflects every state change of the frame before anything is drawn.</summary>
-    protected override void OnLateUpdate() => ApplyTint(snap: false);
+    protected override void OnLateUpdate()
+    {
+        if (!Context.Options.DrawsNothing)
+        {
+            ApplyTint(snap: false);
+        }
+    }
 
     private void ApplyTint(bool snap)
     {

@@ -129,6 +129,47 @@ internal readonly struct UiNodeState
         return true;
     }
 
+    /// <summary>
+    /// What <see cref="TryResolve"/> would give as <see cref="Interactable"/>, without the layout:
+    /// buttons ask it every frame to pick their tint, and only the groups above decide it.
+    /// </summary>
+    public static bool TryResolveInteractable(SceneObject obj, out bool interactable)
+    {
+        // The root canvas is the top-most enabled one on the path, as the walk down finds it.
+        SceneObject? root = null;
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { Enabled: true })
+            {
+                root = o;
+            }
+        }
+
+        if (root is null)
+        {
+            interactable = false;
+            return false;
+        }
+
+        interactable = InteractableDownTo(obj, root);
+        return true;
+    }
+
+    private static bool InteractableDownTo(SceneObject obj, SceneObject root)
+    {
+        bool interactable = obj == root || InteractableDownTo(obj.Parent!, root);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                interactable = group.IgnoreParentGroups ? group.Interactable : interactable & group.Interactable;
+            }
+        }
+
+        return interactable;
+    }
+
     /// <summary>Whether a screen point lies inside this state's rectangle and clip.</summary>
     public bool HitTest(Vector2 screenPoint)
     {

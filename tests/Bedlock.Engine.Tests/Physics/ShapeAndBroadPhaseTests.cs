@@ -161,6 +161,81 @@ public class ShapeAndBroadPhaseTests
         }
     }
 
+    /// <summary>Most steps carry the pairs of still colliders over and find only the moved ones'
+    /// anew; merged back, a pair that went on overlapping must be heard as a stay, never as an exit
+    /// and an enter, and each side hears exactly the pairs a test of every pair finds.</summary>
+    [Fact]
+    public void While_a_few_colliders_move_among_still_ones_each_side_hears_exactly_its_enters_stays_and_exits()
+    {
+        var f = new PhysicsFixture();
+        var random = new Random(11);
+        var bodies = new List<(Collider2D Collider, TriggerRecorder Recorder)>();
+        for (int i = 0; i < 90; i++)
+        {
+            var at = new Vector2((float)random.NextDouble() * 14f - 7f, (float)random.NextDouble() * 14f - 7f);
+            float size = (float)random.NextDouble() * 1.4f + 0.2f;
+            var c = Add(f, "c" + i, at, i % 3 == 0 ? -size : size);
+            bodies.Add((c, c.Owner.GetComponent<TriggerRecorder>()!));
+        }
+
+        HashSet<(int, int)> Overlapping()
+        {
+            var pairs = new HashSet<(int, int)>();
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                for (int j = i + 1; j < bodies.Count; j++)
+                {
+                    if (bodies[i].Collider.Overlaps(bodies[j].Collider))
+                    {
+                        pairs.Add((i, j));
+                    }
+                }
+            }
+
+            return pairs;
+        }
+
+        f.Step();
+        bodies.ForEach(b => b.Recorder.Take());
+        var before = Overlapping();
+        for (int step = 0; step < 40; step++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var moving = bodies[random.Next(bodies.Count)].Collider;
+                moving.Transform.LocalPosition += new Vector3((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f, 0f);
+            }
+
+            f.Step();
+            var after = Overlapping();
+            var expected = bodies.Select(_ => new List<string>()).ToList();
+            void Expect(int a, int b, string call)
+            {
+                expected[a].Add(call + " c" + b);
+                expected[b].Add(call + " c" + a);
+            }
+
+            foreach (var (a, b) in before.Except(after))
+            {
+                Expect(a, b, "exit");
+            }
+
+            foreach (var (a, b) in after)
+            {
+                Expect(a, b, before.Contains((a, b)) ? "stay" : "enter");
+            }
+
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var heard = bodies[i].Recorder.Take();
+                Assert.Equal(expected[i].Order(StringComparer.Ordinal), heard.Order(StringComparer.Ordinal));
+            }
+
+            Assert.Equal(after.Count, f.World.PairCount);
+            before = after;
+        }
+    }
+
     [Fact]
     public void A_collider_at_a_broken_position_is_kept_out_of_pairs_without_failing_the_step()
     {

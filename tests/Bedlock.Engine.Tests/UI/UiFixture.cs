@@ -9,9 +9,9 @@ namespace Bedlock.Engine.Tests.UI;
 /// UI trees and press the pointer.</summary>
 internal sealed class UiFixture
 {
-    public UiFixture(float screenWidth = 1080f, float screenHeight = 1920f)
+    public UiFixture(float screenWidth = 1080f, float screenHeight = 1920f, EngineOptions? options = null)
     {
-        Context = TestContext.Create(Log);
+        Context = TestContext.Create(Log, options);
         Context.Input.ScreenSize = new Vector2(screenWidth, screenHeight);
         Events = UiEventSystem.Install(Context);
     }

@@ -41,7 +41,13 @@ public sealed class MatchSimulation
     /// name, which is all the match itself reads of it.</param>
     public MatchSimulation(EngineOptions? options = null, Func<string, Sprite?>? findPicture = null)
     {
-        m_options = options ?? new EngineOptions();
+        // Nobody sees a simulated match, so its contexts skip what only the picture needs.
+        m_options = new EngineOptions
+        {
+            ContentRoot = options?.ContentRoot,
+            DataDirectory = options?.DataDirectory,
+            DrawsNothing = true,
+        };
         m_findPicture = findPicture ?? Sprite.Placeholder;
     }
 
