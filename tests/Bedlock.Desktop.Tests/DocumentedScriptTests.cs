@@ -158,53 +158,11 @@ public sealed class DocumentedScriptTests
     private static List<RoomPropsObj> BuiltProps(RoomController room) =>
         room.UpLevelObjDict.Values.Select(place => place.AttachProp).OfType<RoomPropsObj>().Where(p => !p.IsDeath).ToList();
 
-    // Plays a documented script headless from a fresh data folder (holding the documented
-    // special-coins profile when the script buys technology props) and inspects the end state
-    // before the context goes.
+    // Plays a documented script headless (holding the documented special-coins profile when the
+    // script buys technology props) and inspects the end state before the context goes.
     private static void Replay(string scriptName, int frames, bool specialCoins, Action<LogEntry>? listen, Action<EngineContext, GameStart> inspect, bool infoLines = false)
     {
-        string scripts = ScriptsFolder();
-        var data = Directory.CreateTempSubdirectory("bedlock-script").FullName;
-        try
-        {
-            if (specialCoins)
-            {
-                File.Copy(Path.Combine(scripts, "profile-special-coins.json"), Path.Combine(data, "prefs.json"));
-            }
-
-            string[] args = ["--headless", "--match", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "12", "--data-dir", data];
-            var options = LaunchOptions.Parse(infoLines ? [.. args, "--log", "info"] : args, out _)!;
-            var script = InputScript.Parse(File.ReadAllText(Path.Combine(scripts, scriptName)), out string? error);
-            Assert.True(script is not null, error);
-
-            using var context = new EngineContext(options.Seed, new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), DataDirectory = data });
-            context.Log.ConsoleSink = false;
-            if (listen is not null)
-            {
-                context.Log.AddListener(listen);
-            }
-
-            var game = GameStart.Begin(context, options);
-            HeadlessRun.Run(context, game, options, script);
-            inspect(context, game);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
-
-    private static string ScriptsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string scripts = Path.Combine(dir.FullName, "docs", "scripts");
-            if (File.Exists(Path.Combine(scripts, "defence.txt")))
-            {
-                return scripts;
-            }
-        }
-
-        throw new DirectoryNotFoundException($"docs/scripts not found above {AppContext.BaseDirectory}");
+        string[] args = ["--headless", "--match", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "12"];
+        ScriptedRun.Play(infoLines ? [.. args, "--log", "info"] : args, scriptName, specialCoins ? "profile-special-coins.json" : null, listen, inspect);
     }
 }

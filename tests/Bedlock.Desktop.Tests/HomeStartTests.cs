@@ -79,48 +79,6 @@ public sealed class HomeStartTests
         });
     }
 
-    private static void Run(string[] extra, string? scriptName, string? profile, int frames, Action<EngineContext, GameStart> inspect)
-    {
-        string scripts = ScriptsFolder();
-        var data = Directory.CreateTempSubdirectory("bedlock-home").FullName;
-        try
-        {
-            if (profile is not null)
-            {
-                File.Copy(Path.Combine(scripts, profile), Path.Combine(data, "prefs.json"));
-            }
-
-            var options = LaunchOptions.Parse(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", data, .. extra], out _)!;
-            InputScript? script = null;
-            if (scriptName is not null)
-            {
-                script = InputScript.Parse(File.ReadAllText(Path.Combine(scripts, scriptName)), out string? error);
-                Assert.True(script is not null, error);
-            }
-
-            using var context = new EngineContext(options.Seed, new EngineOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"), DataDirectory = data });
-            context.Log.ConsoleSink = false;
-            var game = GameStart.Begin(context, options);
-            HeadlessRun.Run(context, game, options, script);
-            inspect(context, game);
-        }
-        finally
-        {
-            Directory.Delete(data, true);
-        }
-    }
-
-    private static string ScriptsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string scripts = Path.Combine(dir.FullName, "docs", "scripts");
-            if (File.Exists(Path.Combine(scripts, "home.txt")))
-            {
-                return scripts;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no docs/scripts above " + AppContext.BaseDirectory);
-    }
+    private static void Run(string[] extra, string? scriptName, string? profile, int frames, Action<EngineContext, GameStart> inspect) =>
+        ScriptedRun.Play(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", .. extra], scriptName, profile, null, inspect);
 }
