@@ -6,9 +6,8 @@ namespace Bedlock.Engine.Diagnostics;
 /// </summary>
 public sealed class Log
 {
-    private readonly List<Action<LogEntry>> m_listeners = new();
+    private readonly object m_gate = new();
     private Action<LogEntry>[] m_snapshot = Array.Empty<Action<LogEntry>>();
-    private readonly List<Action<LogEntry>> m_unfiltered = new();
     private Action<LogEntry>[] m_unfilteredSnapshot = Array.Empty<Action<LogEntry>>();
 
     /// <summary>Lines below this level are dropped before they reach any listener.</summary>
@@ -20,52 +19,18 @@ public sealed class Log
     /// <summary>Supplies the frame number stamped on each entry.</summary>
     internal Func<long>? FrameSource { get; set; }
 
-    public void AddListener(Action<LogEntry> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        lock (m_listeners)
-        {
-            m_listeners.Add(listener);
-            m_snapshot = m_listeners.ToArray();
-        }
-    }
+    public void AddListener(Action<LogEntry> listener) => Add(ref m_snapshot, listener);
 
-    public void RemoveListener(Action<LogEntry> listener)
-    {
-        lock (m_listeners)
-        {
-            if (m_listeners.Remove(listener))
-            {
-                m_snapshot = m_listeners.ToArray();
-            }
-        }
-    }
+    public void RemoveListener(Action<LogEntry> listener) => Remove(ref m_snapshot, listener);
 
     /// <summary>
     /// A listener that sees every line, also those the level filter drops (a developer console
     /// shows warnings while the player's filter lets errors through only). Lines below the filter
     /// are built only while such a listener exists.
     /// </summary>
-    public void AddUnfilteredListener(Action<LogEntry> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        lock (m_listeners)
-        {
-            m_unfiltered.Add(listener);
-            m_unfilteredSnapshot = m_unfiltered.ToArray();
-        }
-    }
+    public void AddUnfilteredListener(Action<LogEntry> listener) => Add(ref m_unfilteredSnapshot, listener);
 
-    public void RemoveUnfilteredListener(Action<LogEntry> listener)
-    {
-        lock (m_listeners)
-        {
-            if (m_unfiltered.Remove(listener))
-            {
-                m_unfilteredSnapshot = m_unfiltered.ToArray();
-            }
-        }
-    }
+    public void RemoveUnfilteredListener(Action<LogEntry> listener) => Remove(ref m_unfilteredSnapshot, listener);
 
     public void Info(string message) => Write(LogLevel.Info, message, null);
 
@@ -105,6 +70,28 @@ public sealed class Log
 
         Notify(m_snapshot, entry);
         Notify(unfiltered, entry);
+    }
+
+    // Copy on write, so a line written on another thread walks a whole array without a lock.
+    private void Add(ref Action<LogEntry>[] listeners, Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        lock (m_gate)
+        {
+            listeners = [.. listeners, listener];
+        }
+    }
+
+    private void Remove(ref Action<LogEntry>[] listeners, Action<LogEntry> listener)
+    {
+        lock (m_gate)
+        {
+            int at = Array.IndexOf(listeners, listener);
+            if (at >= 0)
+            {
+                listeners = [.. listeners[..at], .. listeners[(at + 1)..]];
+            }
+        }
     }
 
     private static void Notify(Action<LogEntry>[] listeners, in LogEntry entry)

@@ -16,16 +16,15 @@ public sealed class DeveloperKeys : Component
     protected override void OnUpdate()
     {
         var input = Context.Input;
-        var host = GameHost.Of(Context);
         if (input.GetKeyDown(Key.F1))
         {
-            bool shown = DeveloperTools.ToggleOverlay(host, RealTime, Device);
+            bool shown = DeveloperTools.ToggleOverlay(GameHost.Of(Context), RealTime, Device);
             Log.Info($"debug overlay {(shown ? "shown" : "hidden")} (F1)");
         }
 
         if (input.GetKeyDown(Key.F2))
         {
-            DeveloperTools.ToggleFps(host, RealTime);
+            DeveloperTools.ToggleFps(GameHost.Of(Context), RealTime);
         }
     }
 }

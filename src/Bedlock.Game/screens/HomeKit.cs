@@ -14,7 +14,6 @@ namespace Bedlock.Game.Screens;
 internal sealed class HomeKit(EngineContext context)
 {
     public static readonly Vector4 Backdrop = new(0.09f, 0.08f, 0.15f, 1f);
-    public static readonly Vector4 CardTint = new(0.2f, 0.19f, 0.32f, 1f);
 
     /// <summary>The light panel sprite under this tint: a card a shade above the plates around it.</summary>
     public static readonly Vector4 CardLight = new(0.62f, 0.6f, 0.8f, 1f);
@@ -26,8 +25,6 @@ internal sealed class HomeKit(EngineContext context)
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f);
-    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public EngineContext Context { get; } = context;
 
