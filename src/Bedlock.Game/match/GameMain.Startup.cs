@@ -3,7 +3,7 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Framework.Res;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Match;
 

@@ -285,7 +285,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         }
 
         ui.HideWindow<Screens.Panel_Game>();
-        ui.ShowWindow<Framework.UI.Windows.Panel_Finish>();
+        ui.ShowWindow<Screens.Panel_Finish>();
     }
 
     private void UpdateStreaks(bool success)

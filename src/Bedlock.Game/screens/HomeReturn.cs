@@ -1,6 +1,5 @@
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
 
 namespace Bedlock.Game.Screens;
 

@@ -5,7 +5,6 @@ using Bedlock.Engine.UI;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
 

@@ -5,7 +5,6 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
 using Bedlock.Game.Match;
 using Bedlock.Game.Rooms;
 

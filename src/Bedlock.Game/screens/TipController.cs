@@ -3,7 +3,6 @@ using Bedlock.Engine.UI;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
 
 namespace Bedlock.Game.Screens;
 

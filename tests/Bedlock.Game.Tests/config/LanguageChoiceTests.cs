@@ -4,7 +4,7 @@ using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.UI;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 using Bedlock.Game.Match;
 
 namespace Bedlock.Game.Tests.Config;

@@ -3,12 +3,11 @@ using Bedlock.Engine.Rendering;
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
-using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Tests.Match;
 

@@ -1,7 +1,7 @@
 using Bedlock.Engine.Diagnostics;
 using Bedlock.Engine.Rendering;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
 using Bedlock.Game.Props;

@@ -1,6 +1,5 @@
-using Bedlock.Game.Framework.UI.Windows;
-using Bedlock.Game.Match;
 using Bedlock.Game.Screens;
+using Bedlock.Game.Match;
 
 namespace Bedlock.Game.Tests.Screens;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 using Bedlock.Game.Ghost;
 using Bedlock.Game.Match;
-using Bedlock.Game.Screens;
 
 namespace Bedlock.Game.Tests.Screens;
 

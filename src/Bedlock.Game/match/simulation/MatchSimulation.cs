@@ -6,7 +6,7 @@ using Bedlock.Game.Characters;
 using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
-using Bedlock.Game.Framework.UI.Windows;
+using Bedlock.Game.Screens;
 using Bedlock.Game.Ghost;
 
 namespace Bedlock.Game.Match.Simulation;

@@ -44,7 +44,7 @@ public class WindowManagerTests
         var manager = UIManager.Instance(game.Host)!;
         Assert.False(manager.IsReady);
         Assert.True(game.HasLog(LogLevel.Error, "UIManager : Can not find Canvas Root!"));
-        Assert.Null(manager.ShowWindow<Bedlock.Game.Framework.UI.Windows.Panel_Tip>());
+        Assert.Null(manager.ShowWindow<Bedlock.Game.Screens.Panel_Tip>());
     }
 
     [Fact]
@@ -115,16 +115,16 @@ public class WindowManagerTests
     {
         var ui = new WindowFixture();
         Bedlock.Game.Screens.ScreenTemplates.RegisterMissing(ui.Game.Context.Resources.Templates);
-        foreach (var type in Bedlock.Game.Framework.UI.Windows.WindowCatalog.Preloaded)
+        foreach (var type in Bedlock.Game.Screens.WindowCatalog.Preloaded)
         {
             var window = ui.Manager.PreLoadWindow(type);
             Assert.NotNull(window);
             Assert.False(window!.Owner.ActiveSelf);
         }
 
-        var shop = ui.Manager.ShowWindow<Bedlock.Game.Framework.UI.Windows.Panel_Shop>()!;
+        var shop = ui.Manager.ShowWindow<Bedlock.Game.Screens.Panel_Shop>()!;
         Assert.Equal(0.8f, shop.BgMask!.Color.W, 3);
-        var netError = ui.Manager.ShowWindow<Bedlock.Game.Framework.UI.Windows.Panel_NetError>()!;
+        var netError = ui.Manager.ShowWindow<Bedlock.Game.Screens.Panel_NetError>()!;
         Assert.True(netError.IsLock);
         ui.Game.Step(30); // the popup open animation plays out
         Assert.False(netError.IsLock);

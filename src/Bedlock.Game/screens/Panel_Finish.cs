@@ -1,8 +1,10 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
 [UIResPath("UI/Prefabs/Panel_Finish/Panel_Finish")]
@@ -30,7 +32,7 @@ public class Panel_Finish : SG_AWindow
     }
 
     // Until the screen has its own buttons, the template's only button leaves for the main screen.
-    protected internal override void OnClickButton(SceneObject button) => Screens.HomeReturn.Go(GameHost.Of(Context), leaveMatch: false);
+    protected internal override void OnClickButton(SceneObject button) => HomeReturn.Go(GameHost.Of(Context), leaveMatch: false);
 
     protected override void OnDestroyWindow()
     {

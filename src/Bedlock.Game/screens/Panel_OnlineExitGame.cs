@@ -1,10 +1,11 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework.UI;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
-[UIResPath("UI/Prefabs/Panel_NetError/Panel_NetError")]
-public class Panel_NetError : SG_PopupWindow
+[UIResPath("UI/Prefabs/Panel_OnlineExitGame/Panel_OnlineExitGame")]
+public class Panel_OnlineExitGame : SG_PopupWindow
 {
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {

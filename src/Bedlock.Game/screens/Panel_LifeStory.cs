@@ -1,15 +1,16 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework.UI;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
-[UIResPath("UI/Prefabs/Panel_Tip/Panel_Tip")]
-public class Panel_Tip : SG_AWindow
+[UIResPath("UI/Prefabs/Panel_LifeStory/Panel_LifeStory")]
+public class Panel_LifeStory : SG_AWindow
 {
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
-        property.windowType = UIWindowType.Popup2;
-        property.bgMaskMode = UIWindowBgMaskMode.None;
+        property.windowType = UIWindowType.Normal2;
+        property.bgMaskMode = UIWindowBgMaskMode.Normal;
     }
 
     // Until the screen has its own buttons, the template's only button closes it.

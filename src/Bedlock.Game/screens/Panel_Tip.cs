@@ -1,15 +1,16 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework.UI;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
-[UIResPath("UI/Prefabs/Panel_OnlineExitGame/Panel_OnlineExitGame")]
-public class Panel_OnlineExitGame : SG_PopupWindow
+[UIResPath("UI/Prefabs/Panel_Tip/Panel_Tip")]
+public class Panel_Tip : SG_AWindow
 {
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
-        property.windowType = UIWindowType.Top2;
-        property.bgMaskMode = UIWindowBgMaskMode.Normal;
+        property.windowType = UIWindowType.Popup2;
+        property.bgMaskMode = UIWindowBgMaskMode.None;
     }
 
     // Until the screen has its own buttons, the template's only button closes it.

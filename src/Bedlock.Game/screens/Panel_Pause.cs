@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework;
+using Bedlock.Game.Framework.UI;
 using Bedlock.Engine.UI;
 using Bedlock.Game.Config;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
 [UIResPath("UI/Prefabs/Panel_Pause/Panel_Pause")]
@@ -44,7 +46,7 @@ public class Panel_Pause : SG_AWindow
     {
         if (button.Name == QuitButtonName)
         {
-            Screens.HomeReturn.Go(GameHost.Of(Context), leaveMatch: true);
+            HomeReturn.Go(GameHost.Of(Context), leaveMatch: true);
             return;
         }
 

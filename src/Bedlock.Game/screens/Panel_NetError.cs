@@ -1,14 +1,15 @@
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework.UI;
 
-namespace Bedlock.Game.Framework.UI.Windows;
+namespace Bedlock.Game.Screens;
 
 /// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
-[UIResPath("UI/Prefabs/Panel_LifeStory/Panel_LifeStory")]
-public class Panel_LifeStory : SG_AWindow
+[UIResPath("UI/Prefabs/Panel_NetError/Panel_NetError")]
+public class Panel_NetError : SG_PopupWindow
 {
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
-        property.windowType = UIWindowType.Normal2;
+        property.windowType = UIWindowType.Top2;
         property.bgMaskMode = UIWindowBgMaskMode.Normal;
     }
 
