@@ -31,7 +31,7 @@ public static class PanelFinishTemplate
 
         var hero = UiKit.Rect(kit.Scene, "Hero", window, HeroSize, new Vector2(0f, 450f));
         Hero(kit, hero, panel);
-        layout.Add(hero, new Vector2(-820f, 80f), WideScale);
+        layout.Add(hero, new Vector2(-820f, -40f), WideScale);
 
         var card = kit.Plate(window, "Records", UiKit.Centre, CardSize, new Vector2(0f, -260f), PanelKit.Navy);
         Records(kit, card, panel);
@@ -89,7 +89,7 @@ public static class PanelFinishTemplate
         var root = UiKit.Stretch(kit.Scene, name, window);
         var ribbonObj = kit.Plate(root, "Title", UiKit.Centre, new Vector2(640f, 150f), new Vector2(0f, 840f), ribbon, CodeSprites.PanelTitle);
         UiKit.Label(kit.Scene, "Text", ribbonObj, 72f, HudLook.White, title);
-        layout.Add(ribbonObj, new Vector2(-820f, 760f), WideScale);
+        layout.Add(ribbonObj, new Vector2(-820f, 640f), WideScale);
 
         var buttons = UiKit.Rect(kit.Scene, "Buttons", root, ButtonsSize, new Vector2(0f, -720f));
         var (tripleBtn, tripleLabel) = kit.Button(buttons, "_3awardBtn", new Vector2(0f, 0.5f), new Vector2(560f, 180f), new Vector2(290f, 0f), CodeSprites.ButtonGreen, "Triple with a video", 44f);
