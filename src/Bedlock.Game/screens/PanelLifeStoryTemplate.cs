@@ -35,9 +35,9 @@ public static class PanelLifeStoryTemplate
         title.Owner.GetComponent<RectTransform>()!.OffsetMin = new Vector2(120f, 0f);
         (panel.ExpImg, panel.currentLvText, panel.nextLvText, panel.expPointsText) =
             LevelBar.Build(kit, header, HomeKit.Bottom, new Vector2(0f, LevelBar.Height * 0.5f + 20f));
-        layout.Add(header, new Vector2(-900f, 200f), WideScale);
+        layout.Add(header, new Vector2(-900f, 80f), WideScale);
 
-        var card = kit.Plate(window, "Records", UiKit.Centre, CardSize, new Vector2(0f, -200f), PanelKit.Navy);
+        var card = kit.Plate(window, "Records", UiKit.Centre, CardSize, new Vector2(0f, -110f), PanelKit.Navy);
         var rows = UiKit.Rect(kit.Scene, "Rows", card, HomeKit.Top, HomeKit.Top, new Vector2(CardSize.X, RowsRoom * RowStep), new Vector2(0f, -30f - RowsRoom * RowStep * 0.5f));
         panel.rowFactory = (parent, index) => Row(kit, parent, "mLifeItem" + index, index);
         panel.mLifeItem = Row(kit, rows, "mLifeItem", 0);
