@@ -28,7 +28,7 @@ public static class PanelLifeStoryTemplate
         kit.Cover(window, HomeKit.Backdrop);
         var layout = window.AddComponent<WideLayout>();
 
-        var header = UiKit.Rect(kit.Scene, "Header", window, HeaderSize, new Vector2(0f, 700f));
+        var header = UiKit.Rect(kit.Scene, "Header", window, HeaderSize, new Vector2(0f, 650f));
         var ribbon = kit.Plate(header, "Title", HomeKit.Top, new Vector2(600f, 150f), new Vector2(0f, -75f), Vector4.One, CodeSprites.PanelTitle);
         kit.Icon(ribbon, "Trophy", CodeSprites.Trophy, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(110f, 6f));
         var title = UiKit.Label(kit.Scene, "Text", ribbon, 72f, HudLook.White, "Career");
@@ -37,7 +37,7 @@ public static class PanelLifeStoryTemplate
             LevelBar.Build(kit, header, HomeKit.Bottom, new Vector2(0f, LevelBar.Height * 0.5f + 20f));
         layout.Add(header, new Vector2(-900f, 80f), WideScale);
 
-        var card = kit.Plate(window, "Records", UiKit.Centre, CardSize, new Vector2(0f, -110f), PanelKit.Navy);
+        var card = kit.Plate(window, "Records", UiKit.Centre, CardSize, new Vector2(0f, -170f), PanelKit.Navy);
         var rows = UiKit.Rect(kit.Scene, "Rows", card, HomeKit.Top, HomeKit.Top, new Vector2(CardSize.X, RowsRoom * RowStep), new Vector2(0f, -30f - RowsRoom * RowStep * 0.5f));
         panel.rowFactory = (parent, index) => Row(kit, parent, "mLifeItem" + index, index);
         panel.mLifeItem = Row(kit, rows, "mLifeItem", 0);
