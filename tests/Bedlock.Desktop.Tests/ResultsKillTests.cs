@@ -10,9 +10,11 @@ public sealed class ResultsKillTests
     [Fact]
     public void The_award_collected_after_a_lost_match_survives_a_kill_right_after_it()
     {
-        string script = Path.Combine(ScriptedRun.ScriptsFolder(), "results-lost.txt");
+        // Through the home screen rather than a quick match: a headless quick match quits (and
+        // saves) a few frames after its end, which would hide a missing save behind the quit's.
+        string script = Path.Combine(ScriptedRun.ScriptsFolder(), "results-collect.txt");
         using var run = KilledRun.Play(
-            ["--match", "--seed", "3", "--script", script, "--frames", "6000"],
+            ["--seed", "3", "--script", script, "--frames", "200000"],
             "profile-special-coins.json",
             line => line.Contains("Diruv Iravid Coins paid", StringComparison.Ordinal));
 
