@@ -12,6 +12,8 @@ public static class ScreenTemplates
         Register(registry, PanelMainTemplate.Path, PanelMainTemplate.Build);
         Register(registry, PanelMatchTemplate.Path, PanelMatchTemplate.Build);
         Register(registry, PanelWatchAdTemplate.Path, PanelWatchAdTemplate.Build);
+        Register(registry, PanelFinishTemplate.Path, PanelFinishTemplate.Build);
+        Register(registry, PanelLifeStoryTemplate.Path, PanelLifeStoryTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)

@@ -56,7 +56,7 @@ public sealed class HomeScreenTests
         var finish = f.UI.GetWindow<Panel_Finish>()!;
         Assert.True(finish.IsShown);
         f.Seconds(0.5f);
-        f.Tap(finish.Owner.FindDeep(Bedlock.Game.Framework.UI.UIWindowTemplates.CloseButtonName)!);
+        f.Tap(finish.fail_1awardBtn!);
         Assert.True(f.UI.IsWindowShown<Panel_Main>());
         Assert.False(f.UI.IsWindowShown<Panel_Finish>());
     }
