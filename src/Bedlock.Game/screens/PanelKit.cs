@@ -130,7 +130,8 @@ internal sealed class PanelKit
         return item;
     }
 
-    private T Row<T>(SceneObject parent, string name, Vector2 position, string buttonSprite) where T : UpLevelItemUI, new()
+    /// <summary>A row in the shared look: picture, gold name, description, and a buy button that greys when refused.</summary>
+    public T Row<T>(SceneObject parent, string name, Vector2 position, string buttonSprite) where T : UpLevelItemUI, new()
     {
         var row = RowPlate(parent, name, position);
         var pic = UiKit.Rect(Scene, "Picture", row, Left, Left, new Vector2(140f, 140f), new Vector2(90f, 0f));

@@ -12,6 +12,7 @@ public static class ScreenTemplates
         Register(registry, PanelMainTemplate.Path, PanelMainTemplate.Build);
         Register(registry, PanelMatchTemplate.Path, PanelMatchTemplate.Build);
         Register(registry, PanelWatchAdTemplate.Path, PanelWatchAdTemplate.Build);
+        Register(registry, PanelShopTemplate.Path, PanelShopTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)
