@@ -12,19 +12,20 @@ namespace Bedlock.Game.Screens;
 
 /// <summary>
 /// The shop's layout on the 1080×1920 design: a navy card with the title, the user's coins and a
-/// close button, two tabs (the props that arm the brooms, the traps that catch the ghost), and
-/// under them the tab's rows in the build panel's look, each with its price in Diruv Iravid Coins
-/// and the number owned. A tab opens the panels whose names contain the tab's name.
+/// close button, two tabs (the props that arm the brooms; the traps and guards that stop the ghost
+/// by themselves), and under them the tab's rows in the build panel's look, each with its price in
+/// Diruv Iravid Coins and the number owned. A tab opens the panels whose names contain its name.
 /// </summary>
 public static class PanelShopTemplate
 {
     public const string Path = "UI/Prefabs/Panel_Shop/Panel_Shop";
     public const string BoostTab = "Boost";
-    public const string TrapTab = "Trap";
+    public const string DefenceTab = "Defence";
     public const string PanelPrefix = "SpecialPanel_";
     public const float RowStep = 190f;
-    public const float HeaderHeight = 400f;
-    public static readonly Vector2 BodySize = new(1060f, 1660f);
+    public const float HeaderHeight = 410f;
+    public const float FooterHeight = 120f;
+    public static readonly Vector2 BodySize = new(1050f, 1680f);
 
     // The props that make the room's brooms better go under the first tab; every other
     // technology prop acts on the ghost or the door by itself.
@@ -38,27 +39,31 @@ public static class PanelShopTemplate
         var window = kit.Window("Panel_Shop");
         var panel = window.AddComponent<Panel_Shop>();
         var frame = UiKit.Rect(scene, "Frame", window, BodySize, Vector2.Zero);
-        window.AddComponent<WideLayout>().Add(frame, Vector2.Zero, 1.1f);
+        var layout = window.AddComponent<ShopLayout>();
+        (layout.card, layout.tallSize, layout.headerHeight, layout.footerHeight, layout.rowStep, layout.rowWidth) =
+            (frame.GetComponent<RectTransform>(), BodySize, HeaderHeight, FooterHeight, RowStep, PanelKit.RowWidth);
+        // The card and its inner plate follow the frame, which the layout sizes for the window.
         var body = kit.Plate(frame, UIWindowTemplates.BodyName, UiKit.Centre, BodySize, Vector2.Zero, HomeKit.CardLight, CodeSprites.PanelLight);
-        kit.Plate(body, "Inner", UiKit.Centre, BodySize - new Vector2(20f, 20f), Vector2.Zero, PanelKit.Navy);
+        Fill(body, 0f);
+        Fill(kit.Plate(body, "Inner", UiKit.Centre, BodySize - new Vector2(20f, 20f), Vector2.Zero, PanelKit.Navy), 10f);
 
         var title = kit.Plate(body, "TitlePlate", HomeKit.Top, new Vector2(560f, 120f), Vector2.Zero, Vector4.One, CodeSprites.PanelTitle);
         UiKit.Label(scene, "Title", title, 64f, HudLook.White, "Shop");
 
-        var purse = kit.Plate(body, "SpecialCoin", HomeKit.TopLeft, new Vector2(300f, 100f), new Vector2(190f, -150f), HudLook.Plate);
+        var purse = kit.Plate(body, "SpecialCoin", HomeKit.TopLeft, new Vector2(300f, 100f), new Vector2(190f, -170f), HudLook.Plate);
         kit.Icon(purse, "Icon", CodeSprites.SpecialCoin, new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(52f, 0f));
         panel.specialCoinText = UiKit.Label(scene, "Text", purse, HudLook.CurrencyFont, HudLook.CoinGold, alignment: UiTextAlignment.MiddleLeft);
         panel.specialCoinText.Owner.GetComponent<RectTransform>()!.OffsetMin = new Vector2(104f, 0f);
-        kit.Text(body, "Hint", HomeKit.TopRight, new Vector2(640f, 100f), new Vector2(-360f, -150f), 38f, PanelKit.Sky, "Each piece builds once in a match", UiTextAlignment.MiddleRight);
+        kit.Text(body, "Hint", HomeKit.TopRight, new Vector2(620f, 100f), new Vector2(-355f, -175f), 38f, PanelKit.Sky, "Each piece builds once in a match", UiTextAlignment.MiddleRight).WordWrap = true;
 
-        var close = UiKit.Rect(scene, "CloseBtn", body, HomeKit.TopRight, HomeKit.TopRight, new Vector2(110f, 110f), new Vector2(-20f, -20f));
+        var close = UiKit.Rect(scene, "CloseBtn", body, HomeKit.TopRight, HomeKit.TopRight, new Vector2(110f, 110f), new Vector2(-62f, -62f));
         panel.closeBtn = UiKit.Button(context, close, CodeSprites.Close);
         close.GetComponent<Image>()!.PreserveAspect = true;
 
-        (string Name, string Key)[] tabs = [(BoostTab, "Broom boosts"), (TrapTab, "Traps")];
+        (string Name, string Key)[] tabs = [(BoostTab, "Broom boosts"), (DefenceTab, "Defences")];
         for (int i = 0; i < tabs.Length; i++)
         {
-            var tab = UiKit.Rect(scene, tabs[i].Name, body, HomeKit.Top, HomeKit.Top, new Vector2(440f, 110f), new Vector2((i - 0.5f) * 470f, -290f));
+            var tab = UiKit.Rect(scene, tabs[i].Name, body, HomeKit.Top, HomeKit.Top, new Vector2(440f, 110f), new Vector2((i - 0.5f) * 470f, -305f));
             UiKit.Button(context, tab, CodeSprites.Tab);
             var state = tab.AddComponent<ImgStateCtr>();
             state.normalSp = UiKit.Sprite(context, CodeSprites.TabSelected);
@@ -68,12 +73,14 @@ public static class PanelShopTemplate
         }
 
         panel.defaultTopBtn = panel.mTopBtnList[0];
+        // Where the coins come from, for a purse too small for anything on sale.
+        kit.Text(body, "Footer", HomeKit.Bottom, new Vector2(960f, 90f), new Vector2(0f, FooterHeight * 0.5f + 5f), 40f, HudLook.Gold, "Every match pays Diruv Iravid Coins").WordWrap = true;
         var config = ConfigController.InstanceNotAutoCreate(GameHost.Of(context));
         var sold = (config?.AllOneLevelProps ?? []).Where(p => Sells(config!, p)).ToList();
-        var boosts = ListPanel(kit, body, PanelPrefix + BoostTab, sold.Where(p => s_boosts.Contains(p.propType)).ToList(), rows);
-        var traps = ListPanel(kit, body, PanelPrefix + TrapTab, sold.Where(p => !s_boosts.Contains(p.propType)).ToList(), rows);
+        var boosts = ListPanel(kit, body, PanelPrefix + BoostTab, sold.Where(p => s_boosts.Contains(p.propType)).ToList(), rows, layout);
+        var defences = ListPanel(kit, body, PanelPrefix + DefenceTab, sold.Where(p => !s_boosts.Contains(p.propType)).ToList(), rows, layout);
         panel.mSpecialPanelList.Add(boosts);
-        panel.mSpecialPanelList.Add(traps);
+        panel.mSpecialPanelList.Add(defences);
         panel.defaultSpecialPanel = boosts;
         return window;
     }
@@ -83,13 +90,22 @@ public static class PanelShopTemplate
     private static bool Sells(ConfigController config, PropConfig prop) =>
         prop.propType.ToString() == prop.sprite && config.GetSinglePropConfig(prop.sprite, 1) is { priceSpecial: > 0 };
 
-    private static SpecialShopPanel ListPanel(HomeKit kit, SceneObject body, string name, List<PropConfig> props, PanelKit rows)
+    private static void Fill(SceneObject plate, float inset)
+    {
+        var rect = plate.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    private static SpecialShopPanel ListPanel(HomeKit kit, SceneObject body, string name, List<PropConfig> props, PanelKit rows, ShopLayout layout)
     {
         var scene = kit.Scene;
         var obj = UiKit.Stretch(scene, name, body);
         var rect = obj.GetComponent<RectTransform>()!;
         rect.OffsetMax = new Vector2(0f, -HeaderHeight);
-        rect.OffsetMin = new Vector2(0f, 30f);
+        rect.OffsetMin = new Vector2(0f, FooterHeight);
         obj.AddComponent<UiRectMask>();
         var content = UiKit.Rect(scene, "Content", obj, HomeKit.Top, HomeKit.Top, new Vector2(PanelKit.RowWidth, props.Count * RowStep), Vector2.Zero);
         var contentRect = content.GetComponent<RectTransform>()!;
@@ -100,6 +116,7 @@ public static class PanelShopTemplate
         // The list needs something to catch the drag between its rows.
         UiKit.Image(kit.Context, obj, null, new Vector4(0f, 0f, 0f, 0f), raycast: true);
 
+        var rowRects = new List<RectTransform>();
         for (int i = 0; i < props.Count; i++)
         {
             var row = rows.Row<SpecialShopItem>(content, "Item_" + props[i].sprite, new Vector2(0f, -(i * RowStep + RowStep * 0.5f)), CodeSprites.ButtonGreen);
@@ -107,7 +124,10 @@ public static class PanelShopTemplate
             row.Level = 1;
             row.propType = props[i].propType;
             Dress(kit, row);
+            rowRects.Add(row.Owner.GetComponent<RectTransform>()!);
         }
+
+        layout.AddList(contentRect, rowRects);
 
         return obj.AddComponent<SpecialShopPanel>();
     }

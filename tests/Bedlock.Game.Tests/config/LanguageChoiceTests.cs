@@ -113,12 +113,12 @@ public sealed class LanguageChoiceTests
         Text Label(string name) => shop.Owner.FindDeep(name)!.GetComponentInChildren<Text>()!;
 
         Assert.Equal("商店", Label("Title").Value);
-        Assert.Equal("陷阱", Label(PanelShopTemplate.TrapTab).Value);
+        Assert.Equal("防御", Label(PanelShopTemplate.DefenceTab).Value);
 
         LocalizationMgr.Of(game.Host).SetLanguage(LanguageName.c_german);
 
         Assert.Equal("Laden", Label("Title").Value);
-        Assert.Equal("Fallen", Label(PanelShopTemplate.TrapTab).Value);
+        Assert.Equal("Abwehr", Label(PanelShopTemplate.DefenceTab).Value);
         Assert.StartsWith("Jedes Stück", Label("Hint").Value, StringComparison.Ordinal);
     }
 

@@ -101,19 +101,19 @@ public sealed class ShopTests
         var f = new HomeFixture(profile: d => d.SpecialCoin = 100);
         var shop = OpenShop(f);
         var boost = shop.mSpecialPanelList.Single(p => p.Owner.Name.Contains(PanelShopTemplate.BoostTab, StringComparison.Ordinal));
-        var trap = shop.mSpecialPanelList.Single(p => p.Owner.Name.Contains(PanelShopTemplate.TrapTab, StringComparison.Ordinal));
-        var trapTab = shop.mTopBtnList.Single(t => t.Owner.Name == PanelShopTemplate.TrapTab);
+        var defence = shop.mSpecialPanelList.Single(p => p.Owner.Name.Contains(PanelShopTemplate.DefenceTab, StringComparison.Ordinal));
+        var defenceTab = shop.mTopBtnList.Single(t => t.Owner.Name == PanelShopTemplate.DefenceTab);
 
         var config = Bedlock.Game.Config.ConfigController.InstanceNotAutoCreate(f.T.Host)!;
         var priced = config.AllOneLevelProps.Where(p => config.GetSinglePropConfig(p.sprite, 1)!.priceSpecial > 0).Select(p => p.sprite).Order();
         Assert.Equal(priced, shop.mSpecialPanelList.SelectMany(p => p.mItemList).Select(r => r.PropName).Order());
         Assert.All(shop.mSpecialPanelList.SelectMany(p => p.mItemList), r => Assert.Equal(r.PropName, r.propType.ToString()));
 
-        Assert.Equal((true, false, true, false), (boost.Owner.ActiveSelf, trap.Owner.ActiveSelf, shop.defaultTopBtn!.State, trapTab.State));
-        f.Tap(trapTab);
-        Assert.Equal((false, true, false, true), (boost.Owner.ActiveSelf, trap.Owner.ActiveSelf, shop.defaultTopBtn.State, trapTab.State));
-        // The traps' rows come up refreshed: one dearer than the purse greys.
-        Assert.Contains(trap.mItemList, r => !r.IsAffordable);
+        Assert.Equal((true, false, true, false), (boost.Owner.ActiveSelf, defence.Owner.ActiveSelf, shop.defaultTopBtn!.State, defenceTab.State));
+        f.Tap(defenceTab);
+        Assert.Equal((false, true, false, true), (boost.Owner.ActiveSelf, defence.Owner.ActiveSelf, shop.defaultTopBtn.State, defenceTab.State));
+        // The defences' rows come up refreshed: one dearer than the purse greys.
+        Assert.Contains(defence.mItemList, r => !r.IsAffordable);
 
         f.T.Context.Input.InjectKey(Key.Escape, true);
         f.T.Step();
@@ -124,7 +124,7 @@ public sealed class ShopTests
 
         // Opened again, it starts on its first tab.
         OpenShop(f);
-        Assert.Equal((true, false), (boost.Owner.ActiveSelf, trap.Owner.ActiveSelf));
+        Assert.Equal((true, false), (boost.Owner.ActiveSelf, defence.Owner.ActiveSelf));
     }
 
     [Theory]
