@@ -132,16 +132,19 @@ public static class PanelShopTemplate
         return obj.AddComponent<SpecialShopPanel>();
     }
 
-    // The button carries the special-coin price; the owned count stands on the name line.
+    // The button carries the special-coin price; the owned count stands over it, clear of a long name.
     private static void Dress(HomeKit kit, SpecialShopItem row)
     {
         var button = row.buyBtn!.Owner;
+        var buttonRect = button.GetComponent<RectTransform>()!;
+        buttonRect.SizeDelta = new Vector2(250f, 108f);
+        buttonRect.AnchoredPosition = new Vector2(-145f, -24f);
         var icon = UiKit.Rect(kit.Scene, "SpecialCoinIcon", button, new Vector2(64f, 64f), new Vector2(-56f, 0f));
         UiKit.Image(kit.Context, icon, CodeSprites.SpecialCoin).PreserveAspect = true;
         row.priceSpecialImg = icon;
         var number = UiKit.Rect(kit.Scene, "PriceSpecial", button, new Vector2(130f, 64f), new Vector2(44f, 0f));
         row.priceSpecialText = UiKit.Label(kit.Scene, "Text", number, 48f, HudLook.White, alignment: UiTextAlignment.MiddleLeft);
-        var have = UiKit.Rect(kit.Scene, "HaveNumber", row.Owner, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(220f, 56f), new Vector2(620f, 52f));
-        row.HaveNumberText = UiKit.Label(kit.Scene, "Text", have, 38f, PanelKit.Sky, alignment: UiTextAlignment.MiddleRight);
+        var have = UiKit.Rect(kit.Scene, "HaveNumber", row.Owner, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(250f, 50f), new Vector2(-145f, 58f));
+        row.HaveNumberText = UiKit.Label(kit.Scene, "Text", have, 36f, PanelKit.Sky);
     }
 }
