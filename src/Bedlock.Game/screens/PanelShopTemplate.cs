@@ -101,21 +101,8 @@ public static class PanelShopTemplate
 
     private static SpecialShopPanel ListPanel(HomeKit kit, SceneObject body, string name, List<PropConfig> props, PanelKit rows, ShopLayout layout)
     {
-        var scene = kit.Scene;
-        var obj = UiKit.Stretch(scene, name, body);
-        var rect = obj.GetComponent<RectTransform>()!;
-        rect.OffsetMax = new Vector2(0f, -HeaderHeight);
-        rect.OffsetMin = new Vector2(0f, FooterHeight);
-        obj.AddComponent<UiRectMask>();
-        var content = UiKit.Rect(scene, "Content", obj, HomeKit.Top, HomeKit.Top, new Vector2(PanelKit.RowWidth, props.Count * RowStep), Vector2.Zero);
-        var contentRect = content.GetComponent<RectTransform>()!;
-        contentRect.Pivot = HomeKit.Top;
-        var scroll = obj.AddComponent<ScrollRect>();
-        scroll.Content = contentRect;
-        scroll.Viewport = rect;
-        // The list needs something to catch the drag between its rows.
-        UiKit.Image(kit.Context, obj, null, new Vector4(0f, 0f, 0f, 0f), raycast: true);
-
+        var obj = rows.ScrollList(body, name, HeaderHeight, FooterHeight, new Vector2(PanelKit.RowWidth, props.Count * RowStep), out var contentRect);
+        var content = contentRect.Owner;
         var rowRects = new List<RectTransform>();
         for (int i = 0; i < props.Count; i++)
         {
@@ -128,7 +115,6 @@ public static class PanelShopTemplate
         }
 
         layout.AddList(contentRect, rowRects);
-
         return obj.AddComponent<SpecialShopPanel>();
     }
 

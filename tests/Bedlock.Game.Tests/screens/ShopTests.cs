@@ -114,6 +114,9 @@ public sealed class ShopTests
         Assert.Equal((false, true, false, true), (boost.Owner.ActiveSelf, defence.Owner.ActiveSelf, shop.defaultTopBtn.State, defenceTab.State));
         // The defences' rows come up refreshed: one dearer than the purse greys.
         Assert.Contains(defence.mItemList, r => !r.IsAffordable);
+        // The purse follows a change made elsewhere (an award paid) while the shop is up.
+        f.T.Host.Response.RaiseOnUserCoinChange(75, 0);
+        Assert.Equal("75", shop.specialCoinText!.Value);
 
         f.T.Context.Input.InjectKey(Key.Escape, true);
         f.T.Step();
