@@ -7,12 +7,14 @@ namespace Bedlock.Game.Screens;
 /// <summary>
 /// The shop's card in either shape of window. Portrait keeps one column of rows in a tall card; a
 /// landscape window, whose canvas matches its height, would leave that column narrow and its
-/// texts small, so there the card widens, the rows stand in two columns and the whole card grows.
+/// texts small, so there the card widens, the rows stand in two columns and the whole card grows,
+/// as far as the window leaves room for it.
 /// </summary>
 public sealed class ShopLayout : Component
 {
     public const float ColumnGap = 30f;
     public const float WideScale = 1.3f;
+    public const float TitleOverhang = 60f;
 
     public RectTransform? card;
     public Vector2 tallSize;
@@ -23,6 +25,7 @@ public sealed class ShopLayout : Component
 
     private readonly List<(RectTransform Content, List<RectTransform> Rows)> m_lists = [];
     private bool? m_wide;
+    private Vector2 m_room;
 
     /// <summary>The card's size in a landscape window: two columns of the longest list, in rows.</summary>
     public Vector2 WideSize => new(2f * rowWidth + ColumnGap + (tallSize.X - rowWidth),
@@ -46,14 +49,25 @@ public sealed class ShopLayout : Component
     {
         var screen = Context.Input.ScreenSize;
         bool wide = screen.X > screen.Y;
-        if (m_wide == wide || card is null)
+        var room = card?.Owner.Parent?.GetComponent<RectTransform>()?.Rect.Size ?? Vector2.Zero;
+        if (card is null || (m_wide == wide && room == m_room))
         {
             return;
         }
 
         m_wide = wide;
-        card.SizeDelta = wide ? WideSize : tallSize;
-        card.LocalScale = wide ? new Vector2(WideScale, WideScale) : Vector2.One;
+        m_room = room;
+        var size = wide ? WideSize : tallSize;
+        card.SizeDelta = size;
+        // Grown where there is room, shrunk where a squarer window has less: the title stands
+        // above the card's top edge, so it counts too.
+        float scale = wide ? WideScale : 1f;
+        if (room.X > 0f && room.Y > 0f)
+        {
+            scale = MathF.Min(scale, MathF.Min(room.X * 0.97f / size.X, room.Y * 0.97f / (size.Y + 2f * TitleOverhang)));
+        }
+
+        card.LocalScale = new Vector2(scale, scale);
         int columns = wide ? 2 : 1;
         foreach (var (content, rows) in m_lists)
         {
