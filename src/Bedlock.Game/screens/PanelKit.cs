@@ -55,23 +55,31 @@ internal sealed class PanelKit
     /// <summary>A tab's list under the tabs; rows that do not fit scroll inside it.</summary>
     public BuildPanel ListPanel(SceneObject root, string name, float height, int rows, out SceneObject content)
     {
-        var obj = UiKit.Stretch(Scene, name, root);
+        var obj = ScrollList(root, name, PanelGameTemplate.TabsHeight, 20f, new Vector2(RowWidth, rows * PanelGameTemplate.RowStep), out var contentRect);
+        content = contentRect.Owner;
+        var panel = obj.AddComponent<BuildPanel>();
+        panel.BGHeight = height;
+        return panel;
+    }
+
+    /// <summary>A list filling <paramref name="parent"/> between the two insets, its content
+    /// (of <paramref name="size"/>, hung from the top) scrolling inside when it does not fit.</summary>
+    public SceneObject ScrollList(SceneObject parent, string name, float top, float bottom, Vector2 size, out RectTransform content)
+    {
+        var obj = UiKit.Stretch(Scene, name, parent);
         var rect = obj.GetComponent<RectTransform>()!;
-        rect.OffsetMax = new Vector2(0f, -PanelGameTemplate.TabsHeight);
-        rect.OffsetMin = new Vector2(0f, 20f);
+        rect.OffsetMax = new Vector2(0f, -top);
+        rect.OffsetMin = new Vector2(0f, bottom);
         obj.AddComponent<UiRectMask>();
-        content = UiKit.Rect(Scene, "Content", obj, Top, Top, new Vector2(RowWidth, rows * PanelGameTemplate.RowStep), Vector2.Zero);
-        var contentRect = content.GetComponent<RectTransform>()!;
-        contentRect.Pivot = Top;
+        content = UiKit.Rect(Scene, "Content", obj, Top, Top, size, Vector2.Zero).GetComponent<RectTransform>()!;
+        content.Pivot = Top;
         var scroll = obj.AddComponent<ScrollRect>();
-        scroll.Content = contentRect;
+        scroll.Content = content;
         scroll.Viewport = rect;
 
         // The list needs something to catch the drag between its rows.
         UiKit.Image(Context, obj, null, new Vector4(0f, 0f, 0f, 0f), raycast: true);
-        var panel = obj.AddComponent<BuildPanel>();
-        panel.BGHeight = height;
-        return panel;
+        return obj;
     }
 
     public T BuildRow<T>(SceneObject content, string propName, int index) where T : BuildItemUI, new()
@@ -130,7 +138,8 @@ internal sealed class PanelKit
         return item;
     }
 
-    private T Row<T>(SceneObject parent, string name, Vector2 position, string buttonSprite) where T : UpLevelItemUI, new()
+    /// <summary>A row in the shared look: picture, gold name, description, and a buy button that greys when refused.</summary>
+    public T Row<T>(SceneObject parent, string name, Vector2 position, string buttonSprite) where T : UpLevelItemUI, new()
     {
         var row = RowPlate(parent, name, position);
         var pic = UiKit.Rect(Scene, "Picture", row, Left, Left, new Vector2(140f, 140f), new Vector2(90f, 0f));

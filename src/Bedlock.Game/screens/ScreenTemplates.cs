@@ -14,6 +14,7 @@ public static class ScreenTemplates
         Register(registry, PanelWatchAdTemplate.Path, PanelWatchAdTemplate.Build);
         Register(registry, PanelFinishTemplate.Path, PanelFinishTemplate.Build);
         Register(registry, PanelLifeStoryTemplate.Path, PanelLifeStoryTemplate.Build);
+        Register(registry, PanelShopTemplate.Path, PanelShopTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)

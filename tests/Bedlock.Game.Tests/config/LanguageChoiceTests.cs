@@ -110,16 +110,16 @@ public sealed class LanguageChoiceTests
         var ui = UIManager.InstanceNotAutoCreate(game.Host)!;
         var shop = ui.ShowWindow<Panel_Shop>(animate: false)!;
         game.Step();
-        Text Label(string name) => shop.Owner.FindDeep(name)!.GetComponent<Text>()!;
+        Text Label(string name) => shop.Owner.FindDeep(name)!.GetComponentInChildren<Text>()!;
 
         Assert.Equal("商店", Label("Title").Value);
-        Assert.Equal("关闭", Label("Label").Value);
+        Assert.Equal("防御", Label(PanelShopTemplate.DefenceTab).Value);
 
         LocalizationMgr.Of(game.Host).SetLanguage(LanguageName.c_german);
 
         Assert.Equal("Laden", Label("Title").Value);
-        Assert.Equal("Schließen", Label("Label").Value);
-        Assert.StartsWith("Du besitzt", Label("Message").Value, StringComparison.Ordinal);
+        Assert.Equal("Abwehr", Label(PanelShopTemplate.DefenceTab).Value);
+        Assert.StartsWith("Jedes Stück", Label("Hint").Value, StringComparison.Ordinal);
     }
 
     private static GameTestHost StartGame(MemoryProfileStore store, string system, LanguageName? option)

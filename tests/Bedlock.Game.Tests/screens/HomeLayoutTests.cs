@@ -50,7 +50,7 @@ public sealed class HomeLayoutTests
         Assert.All(texts, t => Assert.True(t.FontSize >= HudLook.SmallFont, $"{t.Owner.Transform.Parent?.Owner.Name}/{t.Owner.Name} is {t.FontSize}"));
     }
 
-    private static void Check(List<SceneObject> widgets, float width, float height)
+    internal static void Check(List<SceneObject> widgets, float width, float height)
     {
         var rects = widgets.Select(w => (w.Name, Rect: w.GetComponent<RectTransform>()!.GetScreenRect())).ToList();
         foreach (var (name, r) in rects)
