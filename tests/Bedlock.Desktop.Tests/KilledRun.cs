@@ -93,6 +93,14 @@ internal sealed class KilledRun : IDisposable
             Assert.Fail((exited ? "the game ended before the awaited line" : "the awaited line never came") + "; its last lines:\n" + string.Join("\n", output.TakeLast(30)));
         }
 
+        // A child that reached its last frame first quit normally, and its quit save would pass
+        // for the save under test; a killed one never ends with a clean exit code.
+        if (child.ExitCode == 0)
+        {
+            run.Dispose();
+            Assert.Fail("the game ran out of frames and quit before the kill landed; give it more --frames");
+        }
+
         return run;
     }
 
