@@ -95,6 +95,12 @@ public sealed partial class RoomController : Component, IMatchRoom
         {
             ShowAllLevelPlace();
             Response.RaiseOnMainCharactorAttachRoom();
+
+            // Lying down is the first tutorial task.
+            if (GameSaveController.InstanceNotAutoCreate(GameHost.Of(Context))?.GData.isFinishedTutorial == false)
+            {
+                GameMain.InstanceNotAutoCreate(GameHost.Of(Context))?.mTutorialTaskController?.CheckCurrentFinished();
+            }
         }
 
         Response.RaiseOnRoomRegister(c.CharactorID, this);
