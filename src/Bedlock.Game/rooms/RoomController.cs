@@ -97,9 +97,10 @@ public sealed partial class RoomController : Component, IMatchRoom
             Response.RaiseOnMainCharactorAttachRoom();
 
             // Lying down is the first tutorial task.
-            if (GameSaveController.InstanceNotAutoCreate(GameHost.Of(Context))?.GData.isFinishedTutorial == false)
+            var host = GameHost.Of(Context);
+            if (GameSaveController.InstanceNotAutoCreate(host)?.GData.isFinishedTutorial == false)
             {
-                GameMain.InstanceNotAutoCreate(GameHost.Of(Context))?.mTutorialTaskController?.CheckCurrentFinished();
+                GameMain.InstanceNotAutoCreate(host)?.mTutorialTaskController?.CheckCurrentFinished();
             }
         }
 
