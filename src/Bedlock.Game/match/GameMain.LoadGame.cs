@@ -80,17 +80,20 @@ public sealed partial class GameMain
 
         // The in-game screen counts down to the ghost and starts the music once shown; a match
         // played without any screen (a headless run) counts down on its own, so the ghost comes.
+        bool shown = false;
         if (Framework.UI.UIManager.InstanceNotAutoCreate(Host) is { IsReady: true } ui)
         {
             ui.HideWindow<Screens.Panel_Match>();
             ui.HideWindow<Screens.Panel_Main>(false);
-            if (ui.ShowWindow<Screens.Panel_Game>() is not null)
-            {
-                yield break;
-            }
+            shown = ui.ShowWindow<Screens.Panel_Game>() is not null;
         }
 
-        StartRoutine(HeadlessCountdown.Run(Host));
+        // After the screen is up, whose box shows the first task; a headless run plays it too.
+        mTutorialTaskController?.Init();
+        if (!shown)
+        {
+            StartRoutine(HeadlessCountdown.Run(Host));
+        }
     }
 
     // The level is built from its map once per match; its record is put on like an author's

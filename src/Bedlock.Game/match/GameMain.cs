@@ -39,6 +39,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     /// <summary>Door upgrades bought with special coins in this match; each one doubles the price.</summary>
     public int UpLevelDoorBySpecilWayCount;
 
+    /// <summary>The tutorial tasks; made with the controller, started at each match's loading.</summary>
+    public Screens.TutorialTaskController? mTutorialTaskController;
+
     public const int MainCharactorID = 100;
     public const int GhostCharactorID = 1000;
     public const int RoommateCount = 5;
@@ -182,6 +185,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         Response.OnGameExit += OnGameExit;
         Response.OnGameExitFast += OnGameExitFast;
         Response.OnCharactorDeath += OnCharactorDeath;
+        mTutorialTaskController = new Screens.TutorialTaskController(Host);
         for (int i = 0; i < RoommateCount; i++)
         {
             otherManMatchInfo.Add(new MatchInfo());

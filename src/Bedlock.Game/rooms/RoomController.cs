@@ -95,6 +95,13 @@ public sealed partial class RoomController : Component, IMatchRoom
         {
             ShowAllLevelPlace();
             Response.RaiseOnMainCharactorAttachRoom();
+
+            // Lying down is the first tutorial task.
+            var host = GameHost.Of(Context);
+            if (GameSaveController.InstanceNotAutoCreate(host)?.GData.isFinishedTutorial == false)
+            {
+                GameMain.InstanceNotAutoCreate(host)?.mTutorialTaskController?.CheckCurrentFinished();
+            }
         }
 
         Response.RaiseOnRoomRegister(c.CharactorID, this);

@@ -36,8 +36,11 @@ public static class HudLook
     // Under the top strip.
     public static readonly Vector2 CountdownSize = new(400f, 170f);
     public const float CountdownTop = -505f;
+
+    // The bottom left corner: the task box stands over the corridor, where it hides none of the
+    // room's places a new player is asked to build on.
     public static readonly Vector2 TutorialSize = new(560f, 170f);
-    public const float TutorialTop = -680f;
+    public const float TutorialBottom = 190f;
 
     // The bottom right corner.
     public static readonly Vector2 RepairSize = new(190f, 190f);

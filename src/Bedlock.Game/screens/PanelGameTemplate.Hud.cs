@@ -25,6 +25,7 @@ public static partial class PanelGameTemplate
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
 
     static partial void BuildHud(EngineContext context, SceneObject hud, Panel_Game panel)
     {
@@ -139,7 +140,7 @@ public static partial class PanelGameTemplate
     {
         var scene = context.Scene;
         var size = HudLook.TutorialSize;
-        var root = UiKit.Rect(scene, TutorialName, hud, TopLeft, TopLeft, size, new Vector2(HudLook.Margin + size.X * 0.5f, HudLook.TutorialTop));
+        var root = UiKit.Rect(scene, TutorialName, hud, BottomLeft, BottomLeft, size, new Vector2(HudLook.Margin + size.X * 0.5f, HudLook.TutorialBottom));
         SlicedPlate.Add(context, root, CodeSprites.Panel, HudLook.Plate);
         var title = UiKit.Label(scene, "Title", root, HudLook.SmallFont, HudLook.Gold, "Tasks", UiTextAlignment.UpperLeft);
         Inset(title.Owner, 18f);

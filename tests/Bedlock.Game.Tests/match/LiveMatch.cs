@@ -16,9 +16,10 @@ namespace Bedlock.Game.Tests.Match;
 /// </summary>
 internal sealed class LiveMatch
 {
-    public LiveMatch()
+    /// <param name="store">The profile store; a second match on the same store is a restart of the game.</param>
+    public LiveMatch(IProfileStore? store = null)
     {
-        T = new GameTestHost(options: new EngineOptions { ContentRoot = RepoPaths.Content("") });
+        T = new GameTestHost(store, options: new EngineOptions { ContentRoot = RepoPaths.Content("") });
         T.Context.Audio.Backend = Audio;
         Main = GameMain.Instance(T.Host)!;
         T.Step(10);

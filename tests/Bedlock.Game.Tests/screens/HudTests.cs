@@ -196,7 +196,9 @@ public sealed class HudTests
         var hub = h.M.T.Host.Response;
         hub.OnUserClickGotTutorialAward += () => claimed++;
         h.Start();
-        Assert.False(Panel.IsTutorialShown);
+
+        // A new profile: the match opens on the first task.
+        Assert.True(Panel.IsTutorialShown);
 
         hub.RaiseOnCurrentTutorialShow(new TutorialTaskConfig { description = "Build a broom" });
         Assert.True(Panel.IsTutorialShown);

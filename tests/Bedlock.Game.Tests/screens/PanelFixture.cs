@@ -17,9 +17,9 @@ namespace Bedlock.Game.Tests.Screens;
 /// </summary>
 internal sealed class PanelFixture
 {
-    public PanelFixture(GameType mode = GameType.Classic)
+    public PanelFixture(GameType mode = GameType.Classic, IProfileStore? store = null)
     {
-        M = new LiveMatch();
+        M = new LiveMatch(store);
         M.Start(mode);
         Assert.True(T.StepUntil(() => M.Roommates.All(ai => ai.IsAttachRoom), 31f));
         Room = M.Main.RoomControllerList.First(r => !r.isHasAttahCharactor);
