@@ -12,6 +12,11 @@ public static class ScreenTemplates
         Register(registry, PanelMainTemplate.Path, PanelMainTemplate.Build);
         Register(registry, PanelMatchTemplate.Path, PanelMatchTemplate.Build);
         Register(registry, PanelWatchAdTemplate.Path, PanelWatchAdTemplate.Build);
+        Register(registry, PanelPauseTemplate.Path, PanelPauseTemplate.Build);
+        Register(registry, PanelTipTemplate.Path, PanelTipTemplate.Build);
+        Register(registry, PanelNetErrorTemplate.Path, PanelNetErrorTemplate.Build);
+        Register(registry, PanelOnlineExitGameTemplate.Path, PanelOnlineExitGameTemplate.Build);
+        Register(registry, PanelOnlineKilledGameTemplate.Path, PanelOnlineKilledGameTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)
