@@ -9,7 +9,7 @@ namespace Bedlock.Game.Screens;
 public static class PanelPauseTemplate
 {
     public const string Path = "UI/Prefabs/Panel_Pause/Panel_Pause";
-    public static readonly Vector2 BodySize = new(840f, 820f);
+    public static readonly Vector2 BodySize = new(840f, 740f);
 
     public static SceneObject Build(EngineContext context)
     {
