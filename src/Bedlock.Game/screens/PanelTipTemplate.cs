@@ -7,7 +7,7 @@ using Bedlock.Game.Framework.Res;
 namespace Bedlock.Game.Screens;
 
 /// <summary>
-/// The floating tip's layout: a dark plate with a gold edge above the middle of the screen, clear
+/// The floating tip's layout: a navy plate with an orange edge above the middle of the screen, clear
 /// of the match's top bar and of the build panels; nothing on it takes a press.
 /// </summary>
 public static class PanelTipTemplate
@@ -23,8 +23,8 @@ public static class PanelTipTemplate
         var panel = window.AddComponent<Panel_Tip>();
         var frame = UiKit.Rect(context.Scene, "Frame", window, TipSize, new Vector2(0f, TipAt));
         window.AddComponent<WideLayout>().Add(frame, new Vector2(0f, TipAt));
-        var tip = kit.Plate(frame, "Tip", UiKit.Centre, TipSize, Vector2.Zero, HudLook.Gold, CodeSprites.PanelLight);
-        kit.Plate(tip, "Inner", UiKit.Centre, TipSize - new Vector2(12f, 12f), Vector2.Zero, HudLook.Plate with { W = 0.96f });
+        var tip = kit.Plate(frame, "Tip", UiKit.Centre, TipSize, Vector2.Zero, Vector4.One, CodeSprites.ButtonOrange);
+        kit.Plate(tip, "Inner", UiKit.Centre, TipSize - new Vector2(16f, 16f), Vector2.Zero, PanelKit.Navy);
         var text = UiKit.Label(context.Scene, "Text", tip, HudLook.Font, HudLook.White);
         text.WordWrap = true;
         var rect = text.Owner.GetComponent<RectTransform>()!;
