@@ -64,9 +64,11 @@ public sealed class DialogPictureTests
                         graphics.ApplyChanges();
                     }
                 };
+                // A busy machine may step more than one frame between two draws: the first
+                // draw at or after the frame takes the picture.
                 window.Drawn += w =>
                 {
-                    if (next < s_shots.Length && w.FramesRun == s_shots[next].Frame)
+                    if (next < s_shots.Length && w.FramesRun >= s_shots[next].Frame)
                     {
                         var (_, name, width, height) = s_shots[next++];
                         string png = Path.Combine(data, name + ".png");

@@ -77,8 +77,4 @@ public sealed class Panel_Tip : SG_AWindow
             .SetLink(body)
             .SetUnscaledTime();
     }
-
-    protected internal override void OnClickButton(SceneObject button)
-    {
-    }
 }
