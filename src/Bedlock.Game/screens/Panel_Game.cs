@@ -120,6 +120,23 @@ public sealed partial class Panel_Game : SG_AWindow
         m_tipSequence = null;
     }
 
+    // The back key is the back button, after it has closed an open build or upgrade panel.
+    protected internal override void OnAndroidBackDown()
+    {
+        if (IsLock || Main is not { IsRunningGame: true })
+        {
+            return;
+        }
+
+        if (IsBuildPanelOpen || IsUpgradePanelOpen)
+        {
+            CloseBuildPanels();
+            return;
+        }
+
+        OnClickBack();
+    }
+
     // Every button of this screen is wired by its own half or its own row.
     protected internal override void OnClickButton(SceneObject button)
     {

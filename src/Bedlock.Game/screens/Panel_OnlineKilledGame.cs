@@ -1,12 +1,29 @@
+using System.Globalization;
 using Bedlock.Engine.SceneGraph;
+using Bedlock.Engine.UI;
+using Bedlock.Game.Config;
+using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
+using Bedlock.Game.Match;
 
 namespace Bedlock.Game.Screens;
 
-/// <summary>Layer and mask of this screen; its content is built by its template and the screen's own code.</summary>
+/// <summary>
+/// The user killed in an online match: the place it fell at, and the choice between taking the
+/// defeat now and watching the others to the end. The back key watches.
+/// </summary>
 [UIResPath("UI/Prefabs/Panel_OnlineKilledGame/Panel_OnlineKilledGame")]
-public class Panel_OnlineKilledGame : SG_PopupWindow
+public sealed class Panel_OnlineKilledGame : SG_PopupWindow
 {
+    public SceneObject? animateRoot;
+    public Button? exitBtn;
+    public Button? watchBtn;
+    public Text? manRankResultText;
+
+    public GameHost Host => GameHost.Of(Context);
+
+    protected override SceneObject? DialogBody => animateRoot ?? base.DialogBody;
+
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
         property.windowType = UIWindowType.Top;
@@ -14,6 +31,50 @@ public class Panel_OnlineKilledGame : SG_PopupWindow
         property.bgMaskAlpha = 0.01f;
     }
 
-    // Until the screen has its own buttons, the template's only button closes it.
-    protected internal override void OnClickButton(SceneObject button) => Hide();
+    protected internal override void OnBeforeShow(SG_WindowParam? showData)
+    {
+        if (manRankResultText is null)
+        {
+            return;
+        }
+
+        int rank = GameMain.InstanceNotAutoCreate(Host)?.DeathRank ?? 0;
+        string format = LocalizationMgr.Of(Host).GetStringOrKey(TextKeys.YouAreNumber);
+        manRankResultText.Value = string.Format(CultureInfo.InvariantCulture, format, rank);
+    }
+
+    protected internal override void OnClickButton(SceneObject button)
+    {
+        if (exitBtn is not null && button == exitBtn.Owner)
+        {
+            Hide(OnClosedForExit);
+        }
+        else if (watchBtn is not null && button == watchBtn.Owner)
+        {
+            OnClickWatch();
+        }
+    }
+
+    protected internal override void OnAndroidBackDown()
+    {
+        if (!IsLock)
+        {
+            OnClickWatch();
+        }
+    }
+
+    private void OnClickWatch()
+    {
+        Hide();
+        ExitGameHelper.CancleExitGame(Host);
+    }
+
+    // Once only: the others may all have fallen while the dialog shrank, and that ended it already.
+    private void OnClosedForExit()
+    {
+        if (GameMain.InstanceNotAutoCreate(Host) is { IsRunningGame: true })
+        {
+            Host.Response.RaiseOnGameOver(false);
+        }
+    }
 }

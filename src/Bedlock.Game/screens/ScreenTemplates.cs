@@ -15,6 +15,11 @@ public static class ScreenTemplates
         Register(registry, PanelFinishTemplate.Path, PanelFinishTemplate.Build);
         Register(registry, PanelLifeStoryTemplate.Path, PanelLifeStoryTemplate.Build);
         Register(registry, PanelShopTemplate.Path, PanelShopTemplate.Build);
+        Register(registry, PanelPauseTemplate.Path, PanelPauseTemplate.Build);
+        Register(registry, PanelTipTemplate.Path, PanelTipTemplate.Build);
+        Register(registry, PanelNetErrorTemplate.Path, PanelNetErrorTemplate.Build);
+        Register(registry, PanelOnlineExitGameTemplate.Path, PanelOnlineExitGameTemplate.Build);
+        Register(registry, PanelOnlineKilledGameTemplate.Path, PanelOnlineKilledGameTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)

@@ -1,6 +1,3 @@
-using Bedlock.Engine.Tweening;
-using Bedlock.Engine.UI;
-using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
 
@@ -12,10 +9,6 @@ namespace Bedlock.Game.Screens;
 /// </summary>
 public sealed class TipController : SGSingleton<TipController>
 {
-    public const float ShowSeconds = 1.2f;
-
-    private Panel_Tip? m_window;
-
     /// <summary>The last text shown, and how many tips were asked for (a test reads them).</summary>
     public string LastTip { get; private set; } = "";
 
@@ -31,38 +24,8 @@ public sealed class TipController : SGSingleton<TipController>
             return;
         }
 
-        // Hidden and shown again, so a second tip restarts the first one's moment on screen.
+        // Hidden and shown again, so the tip draws above whatever opened in its layer meanwhile.
         ui.HideWindow<Panel_Tip>(false);
-        if (ui.ShowWindow<Panel_Tip>(false) is not { } window)
-        {
-            return;
-        }
-
-        m_window = window;
-        // The window's first text carries the tip; a key it was made with must not write over it.
-        if (window.Owner.GetComponentInChildren<Text>() is { } text)
-        {
-            if (text.GetComponent<LocalizationText>() is { } local)
-            {
-                local.Enabled = false;
-            }
-
-            text.WordWrap = true;
-            text.Value = content;
-        }
-
-        var tweens = Host.Context.Tweens;
-        tweens.Kill(window.Owner);
-        tweens.Sequence()
-            .AppendInterval(ShowSeconds)
-            .AppendCallback(() =>
-            {
-                if (m_window is { IsDestroyed: false, IsShown: true } shown)
-                {
-                    shown.Hide(false);
-                }
-            })
-            .SetTarget(window.Owner)
-            .SetLink(window.Owner);
+        ui.ShowWindow<Panel_Tip>(false)?.ShowTip(content);
     }
 }

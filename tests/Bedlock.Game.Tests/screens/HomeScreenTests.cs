@@ -32,7 +32,7 @@ public sealed class HomeScreenTests
             var pause = f.UI.GetWindow<Panel_Pause>()!;
             Assert.True(pause.IsShown);
             f.Seconds(0.5f);
-            f.Tap(pause.Owner.FindDeep(Panel_Pause.QuitButtonName)!);
+            f.Tap(pause.backBtn!.Owner);
             Assert.False(f.Main.IsRunningGame);
             Assert.Null(f.Main.levelMapObj);
             Assert.True(f.UI.IsWindowShown<Panel_Main>());

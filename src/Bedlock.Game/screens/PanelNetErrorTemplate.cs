@@ -1,0 +1,26 @@
+using System.Numerics;
+using Bedlock.Engine;
+using Bedlock.Engine.SceneGraph;
+using Bedlock.Game.Framework.Res;
+
+namespace Bedlock.Game.Screens;
+
+/// <summary>The lost connection's layout: the title, the authored advice and one close button.</summary>
+public static class PanelNetErrorTemplate
+{
+    public const string Path = "UI/Prefabs/Panel_NetError/Panel_NetError";
+    public static readonly Vector2 BodySize = new(840f, 640f);
+
+    public static SceneObject Build(EngineContext context)
+    {
+        var kit = new DialogKit(context);
+        var window = kit.Window("Panel_NetError");
+        var panel = window.AddComponent<Panel_NetError>();
+        kit.Dim(window);
+        var body = kit.Card(window, BodySize, Vector2.Zero, "Network error");
+        panel.tipObj = body;
+        panel.tipText = kit.Line(body, "Text", -250f, 200f, HudLook.White, "Check your connection and try again");
+        panel.closeBtn = kit.Button(body, "CloseBtn", 110f, CodeSprites.ButtonGreen, "Close");
+        return window;
+    }
+}
