@@ -111,7 +111,7 @@ public class WindowManagerTests
     }
 
     [Fact]
-    public void The_screens_and_the_stand_in_templates_let_every_game_window_preload_show_and_hide()
+    public void Every_game_window_preloads_shows_and_hides_with_its_layer_mask_and_animation()
     {
         var ui = new WindowFixture();
         Bedlock.Game.Screens.ScreenTemplates.RegisterMissing(ui.Game.Context.Resources.Templates);
@@ -131,7 +131,7 @@ public class WindowManagerTests
         ui.Manager.HideWindow(netError);
         ui.Game.Step(30);
         Assert.False(netError.Owner.ActiveSelf);
-        Assert.Equal(Vector3.One, netError.Owner.FindChild("bg")!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, netError.Owner.FindDeep(UIWindowTemplates.BodyName)!.Transform.LocalScale);
     }
 
     private static void Tap(WindowFixture ui, Vector2 at)
