@@ -12,6 +12,8 @@ public sealed class HomeLayoutTests
     [InlineData(540f, 960f)]
     [InlineData(1280f, 720f)]
     [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 1024f)]
+    [InlineData(1024f, 768f)]
     [InlineData(720f, 1600f)]
     public void Every_widget_of_the_home_and_match_screens_is_whole_on_screen_and_none_covers_another(float width, float height)
     {
