@@ -162,8 +162,14 @@ public static partial class PanelGameTemplate
         panel.mTutorialUnFinishedText = StateIcon(context, root, "UnFinished", CodeSprites.Clock);
         panel.mTutorialFinishedText = StateIcon(context, root, "Finished", CodeSprites.Star);
 
-        var fly = UiKit.Rect(scene, "AwardFly", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(200f, 70f), new Vector2(-96f, 10f));
-        panel.mAwardText = UiKit.Label(scene, "Text", fly, HudLook.CurrencyFont, HudLook.Gold);
+        // The amount rises over the map, so it stands on a plate of its own with the coin it pays.
+        var fly = UiKit.Rect(scene, "AwardFly", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(210f, 84f), new Vector2(-96f, 20f));
+        SlicedPlate.Add(context, fly, CodeSprites.Panel, HudLook.Plate);
+        var coin = UiKit.Rect(scene, "Coin", fly, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(44f, 0f));
+        UiKit.Image(context, coin, CodeSprites.SpecialCoin);
+        panel.mAwardText = UiKit.Label(scene, "Text", fly, HudLook.CurrencyFont, HudLook.CoinGold);
+        var amount = panel.mAwardText.Owner.GetComponent<RectTransform>()!;
+        amount.OffsetMin = new Vector2(70f, 0f);
         panel.mAwardFlyObj = fly;
         fly.SetActive(false);
         panel.mTutorialRoot = root;
