@@ -96,6 +96,7 @@ public static class PanelFinishTemplate
         tripleLabel.Owner.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0f, 40f);
         var times = kit.Text(tripleBtn.Owner, "Times", HomeKit.Bottom, new Vector2(300f, 80f), new Vector2(30f, 50f), 56f, HudLook.White);
         times.Value = "×3";
+        kit.Icon(tripleBtn.Owner, "Video", CodeSprites.Video, HomeKit.Bottom, new Vector2(64f, 64f), new Vector2(-150f, 50f));
         kit.Icon(tripleBtn.Owner, "Coin", CodeSprites.SpecialCoin, HomeKit.Bottom, new Vector2(64f, 64f), new Vector2(-70f, 50f));
 
         var (plainBtn, _) = kit.Button(buttons, "_1awardBtn", new Vector2(1f, 0.5f), new Vector2(380f, 180f), new Vector2(-200f, 0f), CodeSprites.ButtonBlue, "Collect", 56f);

@@ -55,6 +55,9 @@ public static class WidgetPainters
             Ink.RoundRect(ic, 22, 18, 7, 24, 2, Palette.Cream, 0);
             Ink.RoundRect(ic, 35, 18, 7, 24, 2, Palette.Cream, 0);
         }));
+        b.Sprite("视频按钮", 64, 64, c => RoundIcon(c, Palette.Red, ic =>
+            Ink.Poly(ic, Palette.Cream, 2, 25, 18, 45, 31, 25, 44)));
+        b.Sprite("断网", 64, 64, NoSignal);
         b.Sprite("修理按钮", 96, 96, Repair);
         b.Sprite("锁", 48, 48, Lock);
         b.Sprite("星星", 48, 48, c => Ink.Sparkle(c, 24, 24, 20, Palette.Gold));
@@ -115,6 +118,22 @@ public static class WidgetPainters
         Ink.Circle(c, 32, 35, 28, Palette.Darker(color, 0.35f), 0);
         Ink.Circle(c, 32, 31, 28, color, 3);
         icon(c);
+    }
+
+    // The three arcs of a wireless signal over its dot, greyed and struck through: no connection.
+    private static void NoSignal(SKCanvas c)
+    {
+        Ink.Circle(c, 32, 35, 28, Palette.Darker(Palette.Stone, 0.35f), 0);
+        Ink.Circle(c, 32, 31, 28, Palette.Stone, 3);
+        using var arc = Ink.StrokePaint(Palette.Cream, 4.5f);
+        arc.StrokeCap = SKStrokeCap.Round;
+        foreach (float r in new[] { 8f, 15f, 22f })
+        {
+            c.DrawArc(new SKRect(32 - r, 42 - r, 32 + r, 42 + r), 225, 90, false, arc);
+        }
+
+        Ink.Circle(c, 32, 42, 3.5f, Palette.Cream, 0);
+        Ink.Stroke(c, Palette.Red, 5, 14, 14, 50, 50);
     }
 
     private static void Repair(SKCanvas c)

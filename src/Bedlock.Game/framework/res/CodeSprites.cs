@@ -46,6 +46,8 @@ public static class CodeSprites
     public const string Trophy = "奖杯";
     public const string Sword = "剑";
     public const string Controller = "手柄";
+    public const string Video = "视频按钮";
+    public const string NoSignal = "断网";
 
     public static readonly IReadOnlyList<(string Name, AtlasType Atlas)> All =
     [
@@ -89,5 +91,7 @@ public static class CodeSprites
         (Trophy, AtlasType.UI),
         (Sword, AtlasType.UI),
         (Controller, AtlasType.UI),
+        (Video, AtlasType.UI),
+        (NoSignal, AtlasType.UI),
     ];
 }
