@@ -72,7 +72,7 @@ public sealed class HudTests
         Assert.Equal(victim.CharactorID, Assert.Single(dead).matchInfo!.CharactorID);
         Assert.False(Panel.main_smallHeadItem!.IsDeadShown);
         Assert.Equal(SmallHeadItem.DeadTint, dead[0].head!.Color);
-        Assert.Equal("Player:：" + victim.CurrentMatchInfo!.NickName + " has been eliminated!", Panel.TipContent);
+        Assert.Equal("Player：" + victim.CurrentMatchInfo!.NickName + " has been eliminated!", Panel.TipContent);
 
         // In the classic mode a dead roommate changes nothing else of the screen.
         Assert.False(Panel.ghost_smallHeadItem!.Owner.ActiveSelf);
