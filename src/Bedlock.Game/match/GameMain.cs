@@ -18,6 +18,9 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
     /// <summary>Camera of the main screen's character preview; windows that cover it switch it off.</summary>
     public SceneObject? AnimatorCamera;
 
+    /// <summary>Shows or hides the main screen's character preview, when there is one.</summary>
+    public void ShowAnimatorCamera(bool shown) => AnimatorCamera?.SetActive(shown);
+
     /// <summary>The ghost; the first match makes it.</summary>
     public IMatchGhost? ghostCharactor;
     public IMatchCharactor? mainCharactor;

@@ -64,11 +64,11 @@ public sealed class Panel_LifeStory : SG_AWindow
             item.Refresh(data);
         }
 
-        ShowCamera(false);
+        GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(false);
         LevelBar.Show(data, ExpImg, currentLvText, nextLvText, expPointsText);
     }
 
-    protected internal override void OnAfterHide(SG_WindowParam? hideData) => ShowCamera(true);
+    protected internal override void OnAfterHide(SG_WindowParam? hideData) => GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(true);
 
     // The close button is wired in OnInit.
     protected internal override void OnClickButton(SceneObject button)
@@ -82,6 +82,4 @@ public sealed class Panel_LifeStory : SG_AWindow
             Hide();
         }
     }
-
-    private void ShowCamera(bool shown) => GameMain.InstanceNotAutoCreate(Host)?.AnimatorCamera?.SetActive(shown);
 }

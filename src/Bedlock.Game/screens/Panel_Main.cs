@@ -174,7 +174,7 @@ public sealed partial class Panel_Main : SG_AWindow
 
     internal string Local(string key) => LocalizationMgr.Of(Host).GetStringOrKey(key);
 
-    internal void ShowAnimatorCamera(bool shown) => Main?.AnimatorCamera?.SetActive(shown);
+    internal void ShowAnimatorCamera(bool shown) => Main?.ShowAnimatorCamera(shown);
 
     private void OnUserCoinChange(int specialCoin, int ghostCoin) => SetSpecialCoin(specialCoin);
 

@@ -70,10 +70,10 @@ public sealed class Panel_Shop : SG_AWindow
             panel.Show(panel == defaultSpecialPanel);
         }
 
-        ShowCamera(false);
+        GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(false);
     }
 
-    protected internal override void OnAfterHide(SG_WindowParam? hideData) => ShowCamera(true);
+    protected internal override void OnAfterHide(SG_WindowParam? hideData) => GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(true);
 
     protected override void OnDestroyWindow()
     {
@@ -121,6 +121,4 @@ public sealed class Panel_Shop : SG_AWindow
             specialCoinText.Value = specialCoin.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    private void ShowCamera(bool shown) => GameMain.InstanceNotAutoCreate(Host)?.AnimatorCamera?.SetActive(shown);
 }

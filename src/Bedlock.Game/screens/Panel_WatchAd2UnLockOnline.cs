@@ -53,10 +53,10 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
             challengeDetailText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, count);
         }
 
-        ShowCamera(false);
+        GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(false);
     }
 
-    protected internal override void OnAfterHide(SG_WindowParam? hideData) => ShowCamera(true);
+    protected internal override void OnAfterHide(SG_WindowParam? hideData) => GameMain.InstanceNotAutoCreate(Host)?.ShowAnimatorCamera(true);
 
     // Both buttons are wired in OnInit.
     protected internal override void OnClickButton(SceneObject button)
@@ -105,6 +105,4 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
             });
         });
     }
-
-    private void ShowCamera(bool shown) => GameMain.InstanceNotAutoCreate(Host)?.AnimatorCamera?.SetActive(shown);
 }
