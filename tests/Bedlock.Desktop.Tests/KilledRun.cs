@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Bedlock.Engine.Diagnostics;
+using Bedlock.Engine.Storage;
+using Bedlock.Game.Match;
 
 namespace Bedlock.Desktop.Tests;
 
@@ -18,6 +21,13 @@ internal sealed class KilledRun : IDisposable
 
     /// <summary>The profile store the child left behind.</summary>
     public string PrefsPath => Path.Combine(DataDirectory, "prefs.json");
+
+    /// <summary>The profile as the next start of the game would read it from the store left behind.</summary>
+    public GameData SavedProfile()
+    {
+        using var store = new KeyValueStore(DataDirectory, new Log { ConsoleSink = false });
+        return GameDataJson.Read(store.GetString(GameSaveController.SaveKey) ?? throw new InvalidDataException("no profile was saved"));
+    }
 
     /// <summary>
     /// Plays <paramref name="args"/> (with --headless, --log info and the data folder added) until a

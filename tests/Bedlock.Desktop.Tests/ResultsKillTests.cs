@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Bedlock.Game.Match;
 
 namespace Bedlock.Desktop.Tests;
@@ -18,8 +17,7 @@ public sealed class ResultsKillTests
             "profile-special-coins.json",
             line => line.Contains("Diruv Iravid Coins paid", StringComparison.Ordinal));
 
-        using var prefs = JsonDocument.Parse(File.ReadAllText(run.PrefsPath));
-        var saved = GameDataJson.Read(prefs.RootElement.GetProperty(GameSaveController.SaveKey).GetString()!);
+        var saved = run.SavedProfile();
         Assert.Equal(2000 + 10, saved.SpecialCoin);
         Assert.Equal("1", saved.GetLifeStoryRecord(CareerKeys.MatchesPlayed));
         Assert.True(saved.TotalExperience > 0);

@@ -1,7 +1,3 @@
-using Bedlock.Engine.Diagnostics;
-using Bedlock.Engine.Storage;
-using Bedlock.Game.Match;
-
 namespace Bedlock.Desktop.Tests;
 
 public sealed class ShopKillTests
@@ -16,8 +12,7 @@ public sealed class ShopKillTests
         using var run = KilledRun.Play(["--seed", "3", "--script", script, "--frames", "100000"], "profile-shop.json",
             line => line.Contains("shop: bought", StringComparison.Ordinal));
 
-        using var store = new KeyValueStore(run.DataDirectory, new Log { ConsoleSink = false });
-        var data = GameDataJson.Read(store.GetString(GameSaveController.SaveKey)!);
+        var data = run.SavedProfile();
         Assert.Equal((40, 1), (data.SpecialCoin, data.GetTochonologyNumber("瞭望台")));
     }
 }

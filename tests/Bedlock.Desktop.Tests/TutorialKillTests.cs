@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Bedlock.Desktop.Tests;
 
 public sealed class TutorialKillTests
@@ -12,11 +10,9 @@ public sealed class TutorialKillTests
         string[] args = ["--match", "--seed", "12", "--script", Path.Combine(ScriptedRun.ScriptsFolder(), "tutorial.txt"), "--frames", "36000"];
         using var run = KilledRun.Play(args, null, line => line.Contains("tutorial task 1 rewarded", StringComparison.Ordinal));
 
-        using var prefs = JsonDocument.Parse(File.ReadAllText(run.PrefsPath));
-        using var profile = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetString()!);
-        var data = profile.RootElement;
-        Assert.Equal(10, data.GetProperty("SpecialCoin").GetInt32());
-        Assert.Equal([1], data.GetProperty("tutorialAwardRecord").EnumerateArray().Select(e => e.GetInt32()));
-        Assert.False(data.GetProperty("isFinishedTutorial").GetBoolean());
+        var data = run.SavedProfile();
+        Assert.Equal(10, data.SpecialCoin);
+        Assert.Equal([1], data.tutorialAwardRecord);
+        Assert.False(data.isFinishedTutorial);
     }
 }
