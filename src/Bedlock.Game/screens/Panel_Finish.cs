@@ -59,8 +59,6 @@ public sealed class Panel_Finish : SG_AWindow
     /// <summary>An award is waiting to be taken: the buttons still pay.</summary>
     public bool IsAwardPending => m_awardPending;
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
         property.windowType = UIWindowType.Popup;

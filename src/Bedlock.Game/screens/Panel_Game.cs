@@ -31,8 +31,6 @@ public sealed partial class Panel_Game : SG_AWindow
 
     private Sequence? m_tipSequence;
 
-    public GameHost Host => GameHost.Of(Context);
-
     /// <summary>The banner tip is on screen.</summary>
     public bool IsTipShown => tipObj is { ActiveSelf: true };
 

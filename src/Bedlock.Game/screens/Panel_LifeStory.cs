@@ -28,8 +28,6 @@ public sealed class Panel_LifeStory : SG_AWindow
     /// <summary>Makes a row like the template under the template's parent (the layout's own row builder).</summary>
     public Func<SceneObject, int, LifeStoryItem>? rowFactory;
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
         property.windowType = UIWindowType.Normal2;

@@ -47,8 +47,6 @@ public sealed partial class Panel_Main : SG_AWindow
     /// <summary>Where the video presses are reported; counted only until analytics exist.</summary>
     public IVideoAdReport VideoAdReport { get; set; } = new CountingVideoAdReport();
 
-    public GameHost Host => GameHost.Of(Context);
-
     /// <summary>The sleeper whose showcase is on view, or null.</summary>
     public string? ShownAnimator => totalAnimatorDict.FirstOrDefault(p => p.Value.Owner.ActiveSelf).Key;
 

@@ -39,8 +39,6 @@ public sealed partial class Panel_Match : SG_AWindow
     /// <summary>The connectivity check of the online mode; a stand-in until it exists.</summary>
     public INetCheck NetCheck { get; set; } = new AlwaysOnline();
 
-    public GameHost Host => GameHost.Of(Context);
-
     private GameMain? Main => GameMain.InstanceNotAutoCreate(Host);
 
     private bool IsOnline => Main?.IsFakeOnLine() == true;

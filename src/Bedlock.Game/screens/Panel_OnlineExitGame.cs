@@ -18,8 +18,6 @@ public sealed class Panel_OnlineExitGame : SG_PopupWindow
     public Button? exitBtn;
     public Button? closeBtn;
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected override SceneObject? DialogBody => animateRoot ?? base.DialogBody;
 
     protected internal override void OnInitProperty(ref UIWindowProperty property)

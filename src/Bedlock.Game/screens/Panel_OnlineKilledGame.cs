@@ -20,8 +20,6 @@ public sealed class Panel_OnlineKilledGame : SG_PopupWindow
     public Button? watchBtn;
     public Text? manRankResultText;
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected override SceneObject? DialogBody => animateRoot ?? base.DialogBody;
 
     protected internal override void OnInitProperty(ref UIWindowProperty property)

@@ -15,8 +15,6 @@ public sealed class Panel_Pause : SG_AWindow
     public Button? backBtn;
     public Button? continueBtn;
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
         property.windowType = UIWindowType.Popup;

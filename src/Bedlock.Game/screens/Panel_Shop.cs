@@ -24,8 +24,6 @@ public sealed class Panel_Shop : SG_AWindow
 
     private GameResponse? m_response;
 
-    public GameHost Host => GameHost.Of(Context);
-
     /// <summary>The tab whose panels are on view, or null before the first showing.</summary>
     public ImgStateCtr? SelectedTab { get; private set; }
 

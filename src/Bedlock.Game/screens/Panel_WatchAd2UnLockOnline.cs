@@ -27,8 +27,6 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
 
     public IVideoAdReport VideoAdReport { get; set; } = new CountingVideoAdReport();
 
-    public GameHost Host => GameHost.Of(Context);
-
     protected override SceneObject? DialogBody => animateRoot ?? base.DialogBody;
 
     protected internal override void OnInitProperty(ref UIWindowProperty property)

@@ -22,6 +22,9 @@ public abstract class SG_AWindow : SG_AUITween
 
     public UIWindowProperty WindowProperty => m_WindowProperty;
 
+    /// <summary>The game this window belongs to: its hub, profile and managers.</summary>
+    public GameHost Host => GameHost.Of(Context);
+
     public bool IsShown => m_IsShown;
 
     public bool IsLock => m_IsLock;
