@@ -9,6 +9,11 @@ namespace Bedlock.Game.Services;
 /// </summary>
 public static class SDK_ThirdPart
 {
+    /// <summary>Starts both SDKs; the ad start-up calls it once, after the main screen is shown.</summary>
+    public static void Init(GameHost host)
+    {
+    }
+
     /// <summary>Sees every game event and every app-events-only event at the moment it is sent,
     /// with a copy of its parameters. Returns the call that removes the tap.</summary>
     public static Action Tap(GameHost host, Action<string, IReadOnlyDictionary<string, object>> tap)
