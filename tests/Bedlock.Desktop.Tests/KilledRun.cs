@@ -12,6 +12,8 @@ namespace Bedlock.Desktop.Tests;
 /// </summary>
 internal sealed class KilledRun : IDisposable
 {
+    private const int Attempts = 3;
+
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(90);
 
     private KilledRun(string dataDirectory) => DataDirectory = dataDirectory;
@@ -32,10 +34,30 @@ internal sealed class KilledRun : IDisposable
     /// <summary>
     /// Plays <paramref name="args"/> (with --headless, --log info and the data folder added) until a
     /// line of its output satisfies <paramref name="killWhen"/>, then kills the process tree. Fails
-    /// when the child exits on its own first, since its quit save would hide a missing save.
+    /// when the child keeps exiting on its own first, since its quit save would hide a missing save.
     /// </summary>
     /// <param name="profile">A documented profile copied in as the starting prefs, or null.</param>
     public static KilledRun Play(string[] args, string? profile, Func<string, bool> killWhen)
+    {
+        // On a loaded machine the reading thread can fall behind a fast headless run, which then
+        // quits before the kill lands. That run proves nothing either way, so it is played again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = PlayOnce(args, profile, killWhen, out bool quitFirst);
+            if (!quitFirst)
+            {
+                return run;
+            }
+
+            run.Dispose();
+            if (attempt == Attempts)
+            {
+                Assert.Fail($"the game ran out of frames and quit before the kill landed, {Attempts} times; give it more --frames");
+            }
+        }
+    }
+
+    private static KilledRun PlayOnce(string[] args, string? profile, Func<string, bool> killWhen, out bool quitFirst)
     {
         var data = Directory.CreateTempSubdirectory("bedlock-kill").FullName;
         var run = new KilledRun(data);
@@ -105,12 +127,7 @@ internal sealed class KilledRun : IDisposable
 
         // A child that reached its last frame first quit normally, and its quit save would pass
         // for the save under test; a killed one never ends with a clean exit code.
-        if (child.ExitCode == 0)
-        {
-            run.Dispose();
-            Assert.Fail("the game ran out of frames and quit before the kill landed; give it more --frames");
-        }
-
+        quitFirst = child.ExitCode == 0;
         return run;
     }
 
