@@ -61,7 +61,9 @@ public sealed class HttpFetcherTests : IDisposable
         Assert.Contains("timed out after 0.3 s", request.Error);
         Assert.False(request.IsSuccess);
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.25, 3.0);
-        Assert.True(slowest < TimeSpan.FromMilliseconds(100), $"a frame took {slowest.TotalMilliseconds} ms");
+        // A frame that waited on the request would take its whole 0.3 s; the margin below that is
+        // for a busy machine, not for a frame budget.
+        Assert.True(slowest < TimeSpan.FromMilliseconds(250), $"a frame took {slowest.TotalMilliseconds} ms");
     }
 
     [Fact]
