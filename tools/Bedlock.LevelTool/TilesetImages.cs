@@ -1,4 +1,4 @@
-using Bedlock.ArtTool.Atlases;
+using Bedlock.ArtTool.Level;
 using Bedlock.ArtTool.Model;
 using Bedlock.ArtTool.Output;
 using Bedlock.ArtTool.Sheet;
@@ -19,7 +19,7 @@ public static class TilesetImages
     /// <summary>Writes every tileset image into <paramref name="folder"/>; returns the files written.</summary>
     public static IReadOnlyList<string> Write(string folder, string fontsFolder)
     {
-        var sprites = SpriteIndex();
+        var sprites = LevelShot.SpriteIndex();
         using var fonts = new LabelFonts(fontsFolder);
         var symbols = new MarkerSymbols(name => Sprite(sprites, name), fonts);
         var written = new List<string>();
@@ -71,18 +71,4 @@ public static class TilesetImages
         sprites.TryGetValue(name, out var sprite)
             ? sprite
             : throw new InvalidDataException($"the level's tilesets need sprite \"{name}\", which no painter of the art tool draws");
-
-    private static Dictionary<string, SpriteDef> SpriteIndex()
-    {
-        var index = new Dictionary<string, SpriteDef>(StringComparer.Ordinal);
-        foreach (var atlas in ArtCatalog.Build())
-        {
-            foreach (var sprite in atlas.Sprites)
-            {
-                index.TryAdd(sprite.Name, sprite);
-            }
-        }
-
-        return index;
-    }
 }
