@@ -1,11 +1,13 @@
 using Bedlock.LevelTool;
 
-// Regenerates the dormitory level. The map stays editable in Tiled; rerun this tool only when the
-// plan in code changes, since it overwrites hand edits.
+// Regenerates the dormitory level and the tileset images beside it. The map stays editable in
+// Tiled; rerun this tool only when the plan in code changes, since it overwrites hand edits.
 string output = args.Length > 0 ? args[0] : FindContent("LevelRes/Level2.tmx");
-Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-File.WriteAllText(output, TmxWriter.Write(), new System.Text.UTF8Encoding(false));
-Console.WriteLine($"wrote {output}");
+foreach (var file in LevelFiles.Write(output, FindContent("fonts")))
+{
+    Console.WriteLine($"wrote {file}");
+}
+
 return 0;
 
 static string FindContent(string relative)

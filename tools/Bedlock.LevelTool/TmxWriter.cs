@@ -6,23 +6,16 @@ namespace Bedlock.LevelTool;
 /// <summary>
 /// Writes the dormitory as a Tiled map: terrain layers, one group per room with its marker layer
 /// "map" and its path layer, and object layers for start points, ghost points and room interiors.
+/// The tilesets name their images (see <see cref="TilesetImages"/>), which the game ignores.
 /// Output depends only on the plan, so rerunning the tool reproduces the file byte for byte.
 /// </summary>
 public static class TmxWriter
 {
-    /// <summary>Terrain tiles (first gid 1) and marker tiles (first gid 101); names are the tiles' "name" property.</summary>
-    public static readonly string[] TerrainTiles = { "地板1", "地板2", "走廊", "墙1", "墙窗", "走廊灯" };
-
-    public static readonly string[] MarkerTiles = { "床旁边", "门口", "门1", "左开门", "上开门", "床03", "升级位" };
-
-    public const int MarkerFirstGid = 101;
-
-    public const int NumberFirstGid = 201;
-
-    public const int MaxPathNumber = 40;
-
     public static string Write()
     {
+        var terrain = LevelTilesets.Terrain;
+        int boards = terrain.Gid("地板1"), rug = terrain.Gid("地板2"), corridorTile = terrain.Gid("走廊");
+        int wall = terrain.Gid("墙1"), window = terrain.Gid("墙窗"), lampTile = terrain.Gid("走廊灯");
         int w = DormitoryPlan.Width, h = DormitoryPlan.Height;
         var floor = new int[w * h];
         var walls = new int[w * h];
@@ -37,7 +30,7 @@ public static class TmxWriter
                 {
                     // A ceiling lamp every few steps down the middle of the corridor.
                     bool lamp = x == (DormitoryPlan.CorridorLeft + DormitoryPlan.CorridorRight) / 2 && y % 4 == 2;
-                    Set(floor, x, y, lamp ? 6 : 3);
+                    Set(floor, x, y, lamp ? lampTile : corridorTile);
                 }
             }
         }
@@ -51,10 +44,10 @@ public static class TmxWriter
                 {
                     bool edge = x == p.X || y == p.Y || x == p.X + p.Width - 1 || y == p.Y + p.Height - 1;
                     // Wooden boards, with a rug round the bed that marks where the sleeper lies.
-                    Set(floor, x, y, room.IsRug(x, y) ? 2 : 1);
+                    Set(floor, x, y, room.IsRug(x, y) ? rug : boards);
                     if (edge && (x, y) != room.Gap)
                     {
-                        Set(walls, x, y, room.IsWindow(x, y) ? 5 : 4);
+                        Set(walls, x, y, room.IsWindow(x, y) ? window : wall);
                     }
                 }
             }
@@ -63,7 +56,7 @@ public static class TmxWriter
         // The corridor is closed by walls on the map's outline so nothing walks off it.
         for (int x = 0; x < w; x++)
         {
-            Set(walls, x, h - 1, 4);
+            Set(walls, x, h - 1, wall);
         }
 
         // Whatever is neither room nor corridor is solid masonry, so the view never shows holes
@@ -72,7 +65,7 @@ public static class TmxWriter
         {
             if (floor[i] == 0)
             {
-                walls[i] = 4;
+                walls[i] = wall;
             }
         }
 
@@ -83,9 +76,11 @@ public static class TmxWriter
         sb.Append(CultureInfo.InvariantCulture, $"  <property name=\"cameraLimits\" value=\"0,0,{w},{h}\"/>\n");
         sb.Append(CultureInfo.InvariantCulture, $"  <property name=\"cameraSize\" value=\"{DormitoryPlan.CameraSize}\"/>\n");
         sb.Append(" </properties>\n");
-        Tileset(sb, 1, "terrain", TerrainTiles);
-        Tileset(sb, MarkerFirstGid, "markers", MarkerTiles);
-        Tileset(sb, NumberFirstGid, "path numbers", Enumerable.Range(1, MaxPathNumber).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray());
+        foreach (var set in LevelTilesets.All)
+        {
+            Tileset(sb, set);
+        }
+
         int id = 1;
         Layer(sb, id++, "floor", w, h, floor);
         Layer(sb, id++, "walls", w, h, walls);
@@ -95,13 +90,13 @@ public static class TmxWriter
             var markers = new int[w * h];
             foreach (var ((x, y), name) in room.Markers.OrderBy(m => m.Key.Y).ThenBy(m => m.Key.X))
             {
-                Set(markers, x, y, MarkerFirstGid + Array.IndexOf(MarkerTiles, name));
+                Set(markers, x, y, LevelTilesets.Markers.Gid(name));
             }
 
             var numbers = new int[w * h];
             foreach (var ((x, y), n) in room.PathNumbers)
             {
-                Set(numbers, x, y, NumberFirstGid + n - 1);
+                Set(numbers, x, y, LevelTilesets.PathNumbers.Gid(n.ToString(CultureInfo.InvariantCulture)));
             }
 
             Layer(sb, id++, "map", w, h, markers, indent: "  ");
@@ -143,12 +138,14 @@ public static class TmxWriter
 
     private static void Set(int[] cells, int x, int y, int gid) => cells[y * DormitoryPlan.Width + x] = gid;
 
-    private static void Tileset(StringBuilder sb, int firstGid, string name, string[] names)
+    private static void Tileset(StringBuilder sb, LevelTileset set)
     {
-        sb.Append(CultureInfo.InvariantCulture, $" <tileset firstgid=\"{firstGid}\" name=\"{name}\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"{names.Length}\" columns=\"0\">\n");
-        for (int i = 0; i < names.Length; i++)
+        int size = LevelTilesets.TileSize;
+        sb.Append(CultureInfo.InvariantCulture, $" <tileset firstgid=\"{set.FirstGid}\" name=\"{set.Name}\" tilewidth=\"{size}\" tileheight=\"{size}\" tilecount=\"{set.Tiles.Count}\" columns=\"{set.Columns}\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"  <image source=\"{set.Image}\" width=\"{set.ImageWidth}\" height=\"{set.ImageHeight}\"/>\n");
+        for (int i = 0; i < set.Tiles.Count; i++)
         {
-            sb.Append(CultureInfo.InvariantCulture, $"  <tile id=\"{i}\">\n   <properties>\n    <property name=\"name\" value=\"{names[i]}\"/>\n   </properties>\n  </tile>\n");
+            sb.Append(CultureInfo.InvariantCulture, $"  <tile id=\"{i}\">\n   <properties>\n    <property name=\"name\" value=\"{set.Tiles[i]}\"/>\n   </properties>\n  </tile>\n");
         }
 
         sb.Append(" </tileset>\n");

@@ -1,4 +1,3 @@
-using System.Text;
 using Bedlock.LevelTool;
 using Bedlock.Tools.Tests.Art;
 
@@ -7,15 +6,22 @@ namespace Bedlock.Tools.Tests.Level;
 public sealed class LevelToolTests
 {
     [Fact]
-    public void Regenerating_reproduces_the_committed_level_byte_for_byte()
+    public void Regenerating_reproduces_the_committed_level_and_its_tileset_images_byte_for_byte()
     {
-        var committed = File.ReadAllBytes(Path.Combine(RepoRoot.Content, "LevelRes", "Level2.tmx"));
+        using var temp = new TempFolder();
+        LevelFiles.Write(Path.Combine(temp.Path, "Level2.tmx"), Path.Combine(RepoRoot.Content, "fonts"));
 
-        var generated = new UTF8Encoding(false).GetBytes(TmxWriter.Write());
-
-        // A hand edit in the map editor also fails here: fold it into the plan in code, or the next
-        // run of the tool would silently undo it.
-        Assert.True(committed.AsSpan().SequenceEqual(generated), "content/LevelRes/Level2.tmx differs from the level tool's output; rerun the level tool.");
+        var folder = Path.Combine(RepoRoot.Content, "LevelRes");
+        var generated = RepoRoot.Files(temp.Path, "*");
+        // A tileset image the map no longer names would still ship and mislead the next designer.
+        Assert.Equal(RepoRoot.Files(folder, "*"), generated);
+        foreach (var file in generated)
+        {
+            var committed = File.ReadAllBytes(Path.Combine(folder, file));
+            // A hand edit in the map editor also fails here: fold it into the plan in code, or the
+            // next run of the tool would silently undo it.
+            Assert.True(committed.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(temp.Path, file))), $"content/LevelRes/{file} differs from the level tool's output; rerun the level tool.");
+        }
     }
 
     // The ghost walks the path from the door gap to the bed one cell at a time and hits what

@@ -164,7 +164,8 @@ public static class LevelShot
         c.Restore();
     }
 
-    private static Dictionary<string, SpriteDef> SpriteIndex()
+    /// <summary>Every sprite the painters draw, by name (the first atlas wins a name drawn twice).</summary>
+    public static Dictionary<string, SpriteDef> SpriteIndex()
     {
         var index = new Dictionary<string, SpriteDef>(StringComparer.Ordinal);
         foreach (var atlas in ArtCatalog.Build())
