@@ -17,21 +17,10 @@ public sealed class OnlineLossTests
         context.SetBackgrounded(false);
     }
 
-    private static HomeFixture Searching()
-    {
-        var f = new HomeFixture(profile: data =>
-        {
-            data.Level = 5;
-            data.UnlockOnline2WatchAdCount = 3;
-        });
-        f.Tap(f.Home.startOnlineBtn!);
-        return f;
-    }
-
     [Fact]
     public void During_the_room_search_the_clock_stops_and_closing_cancels_the_search()
     {
-        var f = Searching();
+        var f = HomeFixture.SearchingOnline();
         Assert.True(NetController.InstanceNotAutoCreate(f.T.Host)!.isCheckStarted);
         LoseByReturning(f.T.Context);
         f.Seconds(1f);
@@ -49,7 +38,7 @@ public sealed class OnlineLossTests
     [Fact]
     public void On_the_match_screen_the_matching_stops_and_closing_goes_back_to_the_main_screen()
     {
-        var f = Searching();
+        var f = HomeFixture.SearchingOnline();
         Assert.True(f.Until(() => f.UI.IsWindowShown<Panel_Match>(), 10f));
         var net = NetController.InstanceNotAutoCreate(f.T.Host)!;
         Assert.True(net.isCheckStarted);
