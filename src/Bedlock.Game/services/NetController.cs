@@ -25,7 +25,8 @@ public sealed class NetController : SceneSingleton<NetController>
     public bool isCheckStarted;
     public Routine? netCheckCoroutine;
 
-    // Named for a second, as everywhere in the game's waits; a pass every two is plenty.
+    // The name says a second, the wait is two: often enough to notice a drop within a few
+    // seconds, seldom enough that the probes cost the player nothing.
     public readonly WaitForSeconds oneSecond = new(2f);
 
     public List<string> netcheck_link = new();
