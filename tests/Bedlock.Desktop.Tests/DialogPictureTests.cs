@@ -14,9 +14,9 @@ using StbImageSharp;
 namespace Bedlock.Desktop.Tests;
 
 /// <summary>
-/// The dialogs that no script can reach yet (the lost connection has no caller before the
-/// connectivity check exists; an online death needs a long match), drawn in a real window over
-/// the screens they belong to. With BEDLOCK_PICTURES set to a folder the pictures are kept there.
+/// The dialogs that no short script reaches (an online death needs a long match; the lost
+/// connection is shown by hand over it, the run's own check finding the network working), drawn
+/// in a real window over the screens they belong to. With BEDLOCK_PICTURES set to a folder the pictures are kept there.
 /// </summary>
 public sealed class DialogPictureTests
 {
@@ -39,6 +39,7 @@ public sealed class DialogPictureTests
         var data = Directory.CreateTempSubdirectory("bedlock-dialog").FullName;
         try
         {
+            AnsweringNetwork.Use(data);
             var options = LaunchOptions.Parse(["--seed", "3", "--data-dir", data], out _)!;
             string content = Path.Combine(AppContext.BaseDirectory, "content");
             using var context = new EngineContext(options.Seed, new EngineOptions { ContentRoot = content, DataDirectory = data });

@@ -18,6 +18,7 @@ internal static class ScriptedRun
         var data = Directory.CreateTempSubdirectory("bedlock-script").FullName;
         try
         {
+            AnsweringNetwork.Use(data);
             if (profile is not null)
             {
                 File.Copy(Path.Combine(scripts, profile), Path.Combine(data, "prefs.json"));

@@ -66,6 +66,7 @@ public sealed partial class GameMain
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
         ChooseLanguage(Localization);
         Screens.GameEffController.Instance(Host);
+        Services.NetController.Instance(Host);
         yield return null;
 
         // Built now so that the first show of each costs no build during play; the screens with a

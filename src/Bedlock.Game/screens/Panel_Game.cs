@@ -5,6 +5,7 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -101,12 +102,16 @@ public sealed partial class Panel_Game : SG_AWindow
     {
         ShowHud();
         ShowBuild();
+
+        // Online only; a lost connection holds the match, and closing the dialog leaves it.
+        NetController.Instance(Host)?.StartCheckNet(() => ExitGameHelper.ExitGameBefore(Host, true), () => ExitGameHelper.ExitGameAfter(Host));
     }
 
     protected internal override void OnAfterShow(SG_WindowParam? showData) => AfterShowHud();
 
     protected internal override void OnBeforeHide(SG_WindowParam? hideData)
     {
+        NetController.Instance(Host)?.StopCheckNet();
         HideHud();
         HideBuild();
         if (tipObj is not null)

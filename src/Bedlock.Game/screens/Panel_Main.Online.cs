@@ -3,6 +3,7 @@ using Bedlock.Engine.Routines;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Match;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -20,9 +21,6 @@ public sealed partial class Panel_Main
     private readonly WaitForSeconds roomAnimateSecond = new(0.5f);
     private Routine? m_searching;
     private Routine? m_searchingText;
-
-    /// <summary>The connectivity check during the search; a stand-in until it exists.</summary>
-    public INetCheck NetCheck { get; set; } = new AlwaysOnline();
 
     public bool IsSearching => searchingRoomPanel is { ActiveSelf: true };
 
@@ -74,7 +72,7 @@ public sealed partial class Panel_Main
         StopSearch();
         m_searching = StartRoutine(_SearchingRoom());
         ShowAnimatorCamera(false);
-        NetCheck.StartCheckNet(
+        NetController.Instance(Host)?.StartCheckNet(
             () => Context.Time.TimeScale = 0f,
             () =>
             {
@@ -95,7 +93,7 @@ public sealed partial class Panel_Main
         StopRoutine(m_searchingText);
         m_searchingText = null;
         m_searching = null;
-        NetCheck.StopCheckNet();
+        NetController.Instance(Host)?.StopCheckNet();
         Hide(false);
         UIManager.InstanceNotAutoCreate(Host)?.ShowWindow<Panel_Match>();
     }

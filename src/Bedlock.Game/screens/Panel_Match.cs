@@ -5,6 +5,7 @@ using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Match;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -35,9 +36,6 @@ public sealed partial class Panel_Match : SG_AWindow
     public int needReadyCount;
     public int needOnLineReadyCount;
     public bool isShow;
-
-    /// <summary>The connectivity check of the online mode; a stand-in until it exists.</summary>
-    public INetCheck NetCheck { get; set; } = new AlwaysOnline();
 
     private GameMain? Main => GameMain.InstanceNotAutoCreate(Host);
 
@@ -92,7 +90,7 @@ public sealed partial class Panel_Match : SG_AWindow
     {
         Host.Log.Error("执行了ClearPreMatch");
         StopAllRoutines();
-        NetCheck.StopCheckNet();
+        NetController.Instance(Host)?.StopCheckNet();
         matchRoot?.SetActive(false);
     }
 
@@ -115,7 +113,7 @@ public sealed partial class Panel_Match : SG_AWindow
         BgMask?.Owner.SetActive(true);
         if (IsOnline)
         {
-            NetCheck.StartCheckNet(
+            NetController.Instance(Host)?.StartCheckNet(
                 () =>
                 {
                     if (Owner.ActiveInHierarchy)

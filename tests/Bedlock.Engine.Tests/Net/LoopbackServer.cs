@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -6,12 +7,14 @@ namespace Bedlock.Engine.Tests.Net;
 
 /// <summary>
 /// A tiny HTTP server on a free loopback port. "/status/N" answers status N with the body "body N";
-/// "/hang" accepts the request and never answers, until the server is disposed.
+/// "/hang" accepts the request and never answers, until the server is disposed. It counts the
+/// requests each path received. The game's tests use it too, as their stand-in for the internet.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener m_listener = new();
     private readonly CancellationTokenSource m_stop = new();
+    private readonly ConcurrentDictionary<string, int> m_hits = new();
     private readonly Task m_loop;
 
     public LoopbackServer()
@@ -25,6 +28,9 @@ internal sealed class LoopbackServer : IDisposable
     public int Port { get; }
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>How many requests the path of <paramref name="url"/> has received so far.</summary>
+    public int Hits(string url) => m_hits.GetValueOrDefault(new Uri(url).AbsolutePath);
 
     /// <summary>A port nothing listens on, for refused connections.</summary>
     public static int FreePort()
@@ -64,6 +70,7 @@ internal sealed class LoopbackServer : IDisposable
     private async Task AnswerAsync(HttpListenerContext context)
     {
         string path = context.Request.Url!.AbsolutePath;
+        m_hits.AddOrUpdate(path, 1, (_, n) => n + 1);
         if (path == "/hang")
         {
             await Task.Delay(Timeout.Infinite, m_stop.Token).ContinueWith(_ => { });

@@ -39,6 +39,19 @@ internal sealed class HomeFixture
         Unlock.VideoAdReport = Report;
     }
 
+    /// <summary>Online pressed from level 5 with the videos paid: the room search runs and the
+    /// match screen's places fill unseen until it ends.</summary>
+    public static HomeFixture SearchingOnline()
+    {
+        var f = new HomeFixture(profile: data =>
+        {
+            data.Level = 5;
+            data.UnlockOnline2WatchAdCount = 3;
+        });
+        f.Tap(f.Home.startOnlineBtn!);
+        return f;
+    }
+
     public GameTestHost T { get; }
 
     public GameMain Main { get; }

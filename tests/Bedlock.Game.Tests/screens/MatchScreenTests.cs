@@ -12,17 +12,7 @@ public sealed class MatchScreenTests
         return f;
     }
 
-    // Online from level 5 with the videos paid; the places fill unseen until the search ends.
-    private static HomeFixture Online()
-    {
-        var f = new HomeFixture(profile: data =>
-        {
-            data.Level = 5;
-            data.UnlockOnline2WatchAdCount = 3;
-        });
-        f.Tap(f.Home.startOnlineBtn!);
-        return f;
-    }
+    private static HomeFixture Online() => HomeFixture.SearchingOnline();
 
     [Fact]
     public void Classic_a_ready_press_before_the_places_are_filled_waits_and_the_match_starts_when_the_roommates_are_all_in()
