@@ -107,12 +107,12 @@ public sealed class EventJournal
     });
 
     /// <summary>A call that is no event (start-up, app activation), with what it reported.</summary>
-    public void WriteCall(string sdk, string call, string? resultName = null, string? result = null) => Append(sdk, w =>
+    public void WriteCall(string sdk, string call, string? resultName = null, object? result = null) => Append(sdk, w =>
     {
         w.WriteString("call", call);
         if (resultName is not null)
         {
-            w.WriteString(resultName, result);
+            WriteValue(w, resultName, result);
         }
     });
 

@@ -35,7 +35,7 @@ public sealed class LocalAppEventsSdk : IAppEventsSdk
         CoroutineCtr.DelayDoAction(m_host, m_settings.AppEventsStartSeconds, true, () =>
         {
             m_initialized = initialises;
-            m_journal?.WriteCall(JournalName, "start", "initialised", initialises ? "true" : "false");
+            m_journal?.WriteCall(JournalName, "start", "initialised", initialises);
             completed();
         });
     }
