@@ -9,64 +9,8 @@ namespace Bedlock.Game.Services;
 /// parameters whatever the SDKs do with them. Game events wait here until the analytics SDK is
 /// ready, however long that takes; app-events-only events are dropped until the app-events SDK is.
 /// </summary>
-public static class SDK_ThirdPart
+public static partial class SDK_ThirdPart
 {
-    /// <summary>
-    /// Puts SDKs of the caller's in place of the desktop stand-ins; only before <see cref="Init"/>,
-    /// as the events already handed over stay where they went.
-    /// </summary>
-    public static void UseSdks(GameHost host, IAnalyticsSdk analytics, IAppEventsSdk appEvents)
-    {
-        ArgumentNullException.ThrowIfNull(analytics);
-        ArgumentNullException.ThrowIfNull(appEvents);
-        var state = host.Slot<SdkState>();
-        if (state.initialised)
-        {
-            host.Log.Error("the analytics SDKs are already started; the ones given now are not used");
-            return;
-        }
-
-        state.analytics = analytics;
-        state.appEvents = appEvents;
-    }
-
-    /// <summary>Starts both SDKs; the ad start-up calls it once, after the main screen is shown.</summary>
-    public static void Init(GameHost host)
-    {
-        var state = host.Slot<SdkState>();
-        if (state.initialised)
-        {
-            host.Log.Warning("the analytics SDKs were started already; a second start is ignored");
-            return;
-        }
-
-        state.initialised = true;
-        var analytics = state.analytics;
-        var appEvents = state.appEvents;
-        if (analytics is null || appEvents is null)
-        {
-            var settings = AnalyticsSettings.Load(host.Context);
-            var journal = Journal(host, settings);
-            analytics ??= new LocalAnalyticsSdk(host, settings, journal);
-            appEvents ??= new LocalAppEventsSdk(host, settings, journal);
-            state.analytics = analytics;
-            state.appEvents = appEvents;
-        }
-
-        StartAppEvents(host, state, appEvents);
-        analytics.CheckDependencies(status =>
-        {
-            if (host.IsMainThread)
-            {
-                OnAnalyticsChecked(host, state, status);
-            }
-            else
-            {
-                host.Context.MainThread.Post(() => OnAnalyticsChecked(host, state, status));
-            }
-        });
-    }
-
     /// <summary>The analytics SDK has passed its start-up check; game events now go straight to it.</summary>
     public static bool IsAnalyticsReady(GameHost host) => host.Slot<SdkState>().analyticsReady;
 
@@ -121,68 +65,6 @@ public static class SDK_ThirdPart
         }
 
         appEvents.LogAppEvent(name, null, map is { Count: > 0 } ? new Dictionary<string, object>(map) : null);
-    }
-
-    private static void StartAppEvents(GameHost host, SdkState state, IAppEventsSdk appEvents)
-    {
-        if (appEvents.IsInitialized)
-        {
-            appEvents.ActivateApp();
-            return;
-        }
-
-        appEvents.Init(
-            () =>
-            {
-                if (!appEvents.IsInitialized)
-                {
-                    host.Log.Error("the app-events SDK failed to start; its events are not sent this run");
-                    return;
-                }
-
-                appEvents.ActivateApp();
-                state.appEventsReady = true;
-
-                // The completion may come on the SDK's thread; the event belongs to the frame loop.
-                host.Context.MainThread.Post(() => EventMgr.SendStandard_ActivedApp(host));
-                host.Log.Info("the app-events SDK started");
-            },
-            shown =>
-            {
-                // The SDK's page covers the game: the match stands still under it.
-                void Apply() => host.Context.Time.TimeScale = shown ? 1f : 0f;
-                if (host.IsMainThread)
-                {
-                    Apply();
-                }
-                else
-                {
-                    host.Context.MainThread.Post(Apply);
-                }
-            });
-    }
-
-    private static void OnAnalyticsChecked(GameHost host, SdkState state, DependencyStatus status)
-    {
-        if (status != DependencyStatus.Available)
-        {
-            host.Log.Error($"the analytics SDK cannot start ({status}); its events are held back for the rest of the run");
-            return;
-        }
-
-        var cache = state.eventCache;
-        lock (cache)
-        {
-            // Set under the lock, so a send from another thread either joins the cache before
-            // the flush or goes straight to the SDK after it: never into a cache nobody empties.
-            state.analyticsReady = true;
-            foreach (var held in cache)
-            {
-                Dispatch(host, state, held.m_eventName, held.m_eventDict);
-            }
-
-            cache.Clear();
-        }
     }
 
     // The SDKs' half of a send, without the taps: a held-back event reaches them later, but the
@@ -265,15 +147,6 @@ public static class SDK_ThirdPart
                 host.Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}不支持的参数类型{1}", key, value));
                 return AnalyticsParameter.Of(key, "error");
         }
-    }
-
-    private static EventJournal? Journal(GameHost host, AnalyticsSettings settings)
-    {
-        // A context without a data folder of its own (a test, a tool) writes no files.
-        var folder = host.Context.Options.DataDirectory;
-        return settings.JournalEnabled && folder is not null
-            ? new EventJournal(folder, settings.JournalMaxBytes, host.Log, host.Context.Time)
-            : null;
     }
 
     private static void Notify(GameHost host, string name, Dictionary<string, object>? map)
