@@ -66,7 +66,10 @@ public static partial class SDK_ThirdPart
     {
         if (appEvents.IsInitialized)
         {
+            // Started before us (a platform that starts it with the app): it takes events as
+            // well, or every app event of the run would be dropped for want of a flag.
             appEvents.ActivateApp();
+            state.appEventsReady = true;
             return;
         }
 

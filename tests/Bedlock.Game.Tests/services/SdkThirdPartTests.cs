@@ -171,4 +171,30 @@ public sealed class SdkThirdPartTests
         appEvents.CoverGame(false);
         Assert.Equal(1f, f.T.Context.Time.TimeScale);
     }
+
+    [Fact]
+    public void An_app_events_sdk_started_before_the_game_is_activated_and_takes_events_from_the_first()
+    {
+        using var f = new AnalyticsFixture();
+        var early = new StartedAppEvents();
+        SDK_ThirdPart.UseSdks(f.Host, new LocalAnalyticsSdk(f.Host, new AnalyticsSettings(), null), early);
+        SDK_ThirdPart.Init(f.Host);
+        EventMgr.SendStandard_AdClick(f.Host, "video");
+        EventMgr.SendWatchVideo(f.Host);
+
+        Assert.Equal(["activate", "AdClick", "s_watchvideo"], early.Calls);
+    }
+
+    private sealed class StartedAppEvents : IAppEventsSdk
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool IsInitialized => true;
+
+        public void Init(Action completed, Action<bool> hideGame) => Calls.Add("init");
+
+        public void ActivateApp() => Calls.Add("activate");
+
+        public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters) => Calls.Add(name);
+    }
 }
