@@ -61,6 +61,7 @@ public sealed partial class GameMain
 
         // The texts: a damaged table leaves keys unresolved, which each label reports; it does
         // not keep the game from starting.
+        Services.UniqueEventMgr.Instance(Host);
         var configLog = new ConfigLogAdapter(Log);
         Localization = LocalizationMgr.Of(Host);
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();

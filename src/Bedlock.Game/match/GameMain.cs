@@ -221,6 +221,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         isRunningGame = true;
         Log.Error("开始游戏");
         StartRoutine(LoadGame());
+        Services.EventMgr.SendLevelStart(Host);
     }
 
     private void OnCharactorDeath(Component victim, int charactorId)
@@ -239,6 +240,7 @@ public sealed partial class GameMain : SceneSingleton<GameMain>
         }
 
         UpdateStreaks(success);
+        Services.EventMgr.SendLevelFinish(Host, success);
         int aiDamage = 0;
         foreach (var ai in m_AICharactorList)
         {

@@ -93,11 +93,12 @@ public sealed partial class RoomController : Component, IMatchRoom
         attachCharactor = c;
         if (c.IsMain)
         {
+            var host = GameHost.Of(Context);
+            Services.UniqueEventMgr.Instance(host)?.SendTouchBed();
             ShowAllLevelPlace();
             Response.RaiseOnMainCharactorAttachRoom();
 
             // Lying down is the first tutorial task.
-            var host = GameHost.Of(Context);
             if (GameSaveController.InstanceNotAutoCreate(host)?.GData.isFinishedTutorial == false)
             {
                 GameMain.InstanceNotAutoCreate(host)?.mTutorialTaskController?.CheckCurrentFinished();

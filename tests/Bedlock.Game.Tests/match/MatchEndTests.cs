@@ -75,6 +75,7 @@ public sealed class MatchEndTests
         saved.Init();
         saved.lifeStoryRecord[CareerKeys.MatchesPlayed] = was.lifeStoryRecord[CareerKeys.MatchesPlayed];
         saved.lifeStoryRecord[CareerKeys.PlayTime] = was.lifeStoryRecord[CareerKeys.PlayTime];
+        AnalyticsMarks.TakeFirstMinuteAndBed(saved, was);
         Assert.Equal(before, GameDataJson.Write(saved));
         Assert.Equal((false, 0.3f), (settings.MusicOn, new GameSettings(m.T.Store, m.T.Context.Log).SoundVolume));
 

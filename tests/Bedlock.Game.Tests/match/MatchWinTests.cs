@@ -123,6 +123,7 @@ public sealed class MatchWinTests
             saved.lifeStoryRecord[key] = was.lifeStoryRecord[key];
         }
 
+        AnalyticsMarks.TakeFirstMinuteAndBed(saved, was);
         Assert.Equal(before, GameDataJson.Write(saved));
 
         var ui = UIManager.InstanceNotAutoCreate(m.T.Host)!;
