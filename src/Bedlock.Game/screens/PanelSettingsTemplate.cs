@@ -20,6 +20,10 @@ public static class PanelSettingsTemplate
     public const float LabelFont = 48f;
     public const float ControlFont = 52f;
     public const float LeftEdge = -400f;
+    public const float MarkFont = 64f;
+
+    // A shade lighter than the card, so the chosen language reads as a field between its arrows.
+    public static readonly Vector4 NamePlate = new(0.2f, 0.18f, 0.32f, 1f);
 
     public static SceneObject Build(EngineContext context)
     {
@@ -39,7 +43,7 @@ public static class PanelSettingsTemplate
         Label(home, body, "LanguageLabel", -570f, "Language");
         panel.languagePrevBtn = Step(home, body, "LanguagePrevBtn", new Vector2(-330f, -665f), "◀");
         panel.languageNextBtn = Step(home, body, "LanguageNextBtn", new Vector2(330f, -665f), "▶");
-        var plate = home.Plate(body, "LanguageName", HomeKit.Top, new Vector2(520f, 110f), new Vector2(0f, -665f), HudLook.Plate);
+        var plate = home.Plate(body, "LanguageName", HomeKit.Top, new Vector2(520f, 110f), new Vector2(0f, -665f), NamePlate);
         panel.languageNameText = UiKit.Label(kit.Scene, "Text", plate, ControlFont, HudLook.White);
 
         var fullLabel = Label(home, body, "FullScreenLabel", -810f, "Full screen");
@@ -59,7 +63,7 @@ public static class PanelSettingsTemplate
     // − [bar with the per cent] + and the on/off at the right.
     private static VolumeRow Volume(EngineContext context, HomeKit home, SceneObject body, string name, float top)
     {
-        var minus = Step(home, body, name + "MinusBtn", new Vector2(-345f, top), "−");
+        var minus = Step(home, body, name + "MinusBtn", new Vector2(-345f, top), "–");
         var plus = Step(home, body, name + "PlusBtn", new Vector2(75f, top), "+");
         var barSize = new Vector2(290f, 64f);
         var bar = UiKit.Rect(context.Scene, name + "Bar", body, HomeKit.Top, HomeKit.Top, barSize, new Vector2(-135f, top));
@@ -74,7 +78,7 @@ public static class PanelSettingsTemplate
 
     private static Button Step(HomeKit home, SceneObject body, string name, Vector2 at, string mark)
     {
-        var (button, label) = home.Button(body, name, HomeKit.Top, StepSize, at, CodeSprites.ButtonOrange, null, ControlFont);
+        var (button, label) = home.Button(body, name, HomeKit.Top, StepSize, at, CodeSprites.ButtonOrange, null, MarkFont);
         label.Value = mark;
         return button;
     }
