@@ -129,6 +129,12 @@ public sealed class SettingsTests
         Assert.Equal(Vector3One, settings.animateRoot!.Transform.LocalScale);
         Assert.Equal(0f, h.M.T.Context.Time.TimeScale);
 
+        // A language chosen here relabels the match under the pause, the task line too.
+        string task = h.Panel.mTutorialContent!.Value;
+        h.Tap(settings.languageNextBtn!.Owner);
+        Assert.NotEqual(task, h.Panel.mTutorialContent.Value);
+        Assert.Equal(LocalizationMgr.Of(h.M.T.Host).GetStringOrKey(task), h.Panel.mTutorialContent.Value);
+
         PauseTests.Back(h.M.T);
         h.M.T.Step(30);
         Assert.False(h.UI.IsWindowShown<Panel_Settings>());
