@@ -5,28 +5,9 @@ namespace Bedlock.Game.Screens;
 
 /// <summary>A level of the settings in tenths: − and + around a bar with the level in per cent,
 /// and its on/off beside them.</summary>
-public sealed class VolumeRow
+public sealed record VolumeRow(Button Minus, Button Plus, Image Fill, Text Level, SettingsToggle Toggle)
 {
     public const int Steps = 10;
-
-    public VolumeRow(Button minus, Button plus, Image fill, Text level, SettingsToggle toggle)
-    {
-        Minus = minus;
-        Plus = plus;
-        Fill = fill;
-        Level = level;
-        Toggle = toggle;
-    }
-
-    public Button Minus { get; }
-
-    public Button Plus { get; }
-
-    public Image Fill { get; }
-
-    public Text Level { get; }
-
-    public SettingsToggle Toggle { get; }
 
     /// <summary>The level a step away from <paramref name="level"/>, on the nearest tenth and within 0..1.</summary>
     public static float Step(float level, int by) =>
