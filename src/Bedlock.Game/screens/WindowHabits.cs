@@ -16,6 +16,7 @@ namespace Bedlock.Game.Screens;
 public sealed class WindowHabits : SceneSingleton<WindowHabits>
 {
     public const string ScreenshotFolder = "screenshots";
+    public const string SavedKey = "Screenshot saved";
 
     private GameSettings m_settings = null!;
 
@@ -118,6 +119,10 @@ public sealed class WindowHabits : SceneSingleton<WindowHabits>
         {
             LastScreenshot = path;
             Log.Info($"screenshot saved to {path}");
+
+            // After the picture was taken, so the tip is not in it.
+            string text = Config.LocalizationMgr.Of(Host).GetStringOrKey(SavedKey);
+            TipController.Instance(Host)?.ShowTip($"{text}: {Path.GetFileName(path)}");
         }
     }
 

@@ -115,6 +115,7 @@ public sealed class WindowHabitsTests
             t.Context.Display.CompleteScreenshot(expected, true);
             Assert.Equal(expected, habits.LastScreenshot);
             Assert.True(t.HasLog(LogLevel.Info, "screenshot saved to " + expected));
+            Assert.Equal("Screenshot saved: 2026-12-25_07-30-05.png", TipController.Instance(t.Host)!.LastTip);
 
             // A second in the same second keeps the first.
             Assert.Equal(Path.Combine(data, "screenshots", "2026-12-25_07-30-05-2.png"), habits.TakeScreenshot());
