@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework.Graphics;
+
 namespace Bedlock.Engine.MonoGame;
 
 /// <summary>
@@ -34,5 +36,17 @@ public static class WindowFit
 
         float scale = MathF.Min(roomX / width, roomY / height);
         return (Math.Max(MinimumSide, (int)(width * scale)), Math.Max(MinimumSide, (int)(height * scale)));
+    }
+
+    /// <summary>The back buffer for full screen (the desktop's size) or for a window (its own size,
+    /// fitted); (0, 0) when full screen has no desktop size to go by.</summary>
+    public static (int Width, int Height) BackBuffer(bool fullScreen, int windowedWidth, int windowedHeight, (int Width, int Height) display) =>
+        fullScreen ? display : Fit(windowedWidth, windowedHeight, display.Width, display.Height);
+
+    /// <summary>The desktop's size; (0, 0) when the adapter does not say.</summary>
+    public static (int Width, int Height) DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return mode is null ? (0, 0) : (mode.Width, mode.Height);
     }
 }

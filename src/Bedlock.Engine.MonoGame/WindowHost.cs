@@ -39,7 +39,7 @@ public sealed class WindowHost : Game
         // picture; full screen covers the desktop at its own resolution instead, and the camera
         // and canvases adapt to that shape as they do to a resized window.
         m_graphics.HardwareModeSwitch = false;
-        var display = DisplaySize();
+        var display = WindowFit.DisplaySize();
         (m_windowedWidth, m_windowedHeight) = options.FitToDisplay
             ? WindowFit.Fit(options.Width, options.Height, display.Width, display.Height)
             : (options.Width, options.Height);
@@ -260,12 +260,6 @@ public sealed class WindowHost : Game
         }
     }
 
-    private (int Width, int Height) DisplaySize()
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return mode is null ? (0, 0) : (mode.Width, mode.Height);
-    }
-
     // Full screen covers the desktop at its own size; the window comes back at the size the
     // player last gave it, rather than the desktop's.
     private void ApplyFullScreen(bool fullScreen)
@@ -275,20 +269,10 @@ public sealed class WindowHost : Game
             return;
         }
 
+        var (width, height) = WindowFit.BackBuffer(fullScreen, m_context.Display.WindowedWidth, m_context.Display.WindowedHeight, WindowFit.DisplaySize());
         m_resizing = true;
-        if (fullScreen)
+        if (width > 0 && height > 0)
         {
-            var display = DisplaySize();
-            if (display.Width > 0 && display.Height > 0)
-            {
-                m_graphics.PreferredBackBufferWidth = display.Width;
-                m_graphics.PreferredBackBufferHeight = display.Height;
-            }
-        }
-        else
-        {
-            var display = DisplaySize();
-            var (width, height) = WindowFit.Fit(m_context.Display.WindowedWidth, m_context.Display.WindowedHeight, display.Width, display.Height);
             m_graphics.PreferredBackBufferWidth = width;
             m_graphics.PreferredBackBufferHeight = height;
         }
