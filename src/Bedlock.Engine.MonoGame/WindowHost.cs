@@ -199,6 +199,7 @@ public sealed class WindowHost : Game
     {
         if (disposing)
         {
+            m_context.Display.FullScreenRequested -= ApplyFullScreen;
             m_renderer?.Dispose();
             m_textures?.Dispose();
             m_fonts?.Dispose();
