@@ -46,6 +46,8 @@ public static class DesktopLauncher
         context.Log.Info($"seed {options.Seed} (replay with --seed {options.Seed})");
         context.Log.Info($"content from {context.Resources.ContentRoot}, saves in {engineOptions.DataDirectory}");
         var game = GameStart.Begin(context, options);
+        var window = WindowChoice.For(options, new Bedlock.Game.Match.GameSettings(new Bedlock.Game.Match.PrefsProfileStore(context.Prefs), context.Log));
+        context.Display.Prepare(window.FullScreen, window.Width, window.Height);
 
         // Developer tools: the test switches file, when --switches names one.
         DeveloperLaunch.AtStart(context, options);
@@ -57,7 +59,7 @@ public static class DesktopLauncher
             return game.Failed ? 1 : 0;
         }
 
-        int exitCode = WindowLauncher.Run(options, context, script);
+        int exitCode = WindowLauncher.Run(options, context, script, window);
         return game.Failed && exitCode == 0 ? 1 : exitCode;
     }
 }

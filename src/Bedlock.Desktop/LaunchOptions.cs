@@ -13,8 +13,8 @@ public sealed class LaunchOptions
         "                      headless, a few frames after the match ends, N at most)\n" +
         "  --seed N            seed of the game's random source (replays a match)\n" +
         "  --data-dir DIR      folder of the saved profile (default: $BEDLOCK_DATA_DIR, $XDG_DATA_HOME/bedlock, ~/.local/share/bedlock)\n" +
-        "  --window WxH        window size in pixels (default 540x960)\n" +
-        "  --fullscreen        start in full screen\n" +
+        "  --window WxH        window size in pixels, in a window (default: as the last run left it, else 540x960)\n" +
+        "  --fullscreen        start in full screen (default: as the last run left it)\n" +
         "  --screenshot PATH   save the screen as PNG after --frames frames, then quit\n" +
         "  --match             start a classic match straight away; its end logs the result\n" +
         "  --script FILE       drive the input from FILE (frame-numbered key and pointer lines; see README)\n" +
@@ -44,6 +44,9 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private set; } = 960;
 
     public bool Fullscreen { get; private set; }
+
+    /// <summary>--window was given: its size wins over the one the settings remember.</summary>
+    public bool WindowGiven { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
@@ -217,6 +220,7 @@ public sealed class LaunchOptions
 
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    o.WindowGiven = true;
                     break;
                 case "--switches":
                     o.SwitchesPath = Next();

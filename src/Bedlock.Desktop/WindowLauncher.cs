@@ -7,7 +7,7 @@ namespace Bedlock.Desktop;
 /// <summary>Opens the game window for the launch options and runs the context in it.</summary>
 public static class WindowLauncher
 {
-    public static int Run(LaunchOptions options, EngineContext context, InputScript? script = null)
+    public static int Run(LaunchOptions options, EngineContext context, InputScript? script = null, WindowChoice? window = null)
     {
         string content = context.Resources.ContentRoot;
         if (!Directory.Exists(content))
@@ -15,11 +15,13 @@ public static class WindowLauncher
             context.Log.Error($"content folder not found beside the executable or above it (looked for {content}); pictures, sounds and fonts are missing");
         }
 
+        var choice = window ?? new WindowChoice(options.WindowWidth, options.WindowHeight, options.Fullscreen, false);
         var hostOptions = new WindowHostOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Fullscreen = options.Fullscreen,
+            Width = choice.Width,
+            Height = choice.Height,
+            Fullscreen = choice.FullScreen,
+            FitToDisplay = choice.Remembered,
             ContentRoot = content,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,

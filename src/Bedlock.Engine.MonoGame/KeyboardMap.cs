@@ -25,6 +25,7 @@ internal static class KeyboardMap
             (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Escape, Key.Escape), (Keys.Tab, Key.Tab),
             (Keys.Back, Key.Backspace), (Keys.OemTilde, Key.Backquote),
             (Keys.LeftShift, Key.LeftShift), (Keys.LeftControl, Key.LeftControl),
+            (Keys.LeftAlt, Key.LeftAlt), (Keys.RightAlt, Key.RightAlt),
         };
 
         for (int i = 0; i < 26; i++)

@@ -21,6 +21,8 @@ public sealed class WindowHost : Game
     private DrawListRenderer? m_renderer;
     private MonoGameAudioBackend? m_audio;
     private bool m_resizing;
+    private int m_windowedWidth;
+    private int m_windowedHeight;
 
     public WindowHost(EngineContext context, WindowHostOptions options)
     {
@@ -33,18 +35,20 @@ public sealed class WindowHost : Game
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = false,
         };
-        if (options.Fullscreen)
+        // A switch of the display into a portrait mode it does not have would stretch the
+        // picture; full screen covers the desktop at its own resolution instead, and the camera
+        // and canvases adapt to that shape as they do to a resized window.
+        m_graphics.HardwareModeSwitch = false;
+        var display = WindowFit.DisplaySize();
+        (m_windowedWidth, m_windowedHeight) = options.FitToDisplay
+            ? WindowFit.Fit(options.Width, options.Height, display.Width, display.Height)
+            : (options.Width, options.Height);
+        m_graphics.PreferredBackBufferWidth = m_windowedWidth;
+        m_graphics.PreferredBackBufferHeight = m_windowedHeight;
+        if (options.Fullscreen && display.Width > 0 && display.Height > 0)
         {
-            // A switch of the display into a portrait mode it does not have would stretch the
-            // picture; full screen covers the desktop at its own resolution instead, and the
-            // camera and canvases adapt to that shape as they do to a resized window.
-            m_graphics.HardwareModeSwitch = false;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            if (mode.Width > 0 && mode.Height > 0)
-            {
-                m_graphics.PreferredBackBufferWidth = mode.Width;
-                m_graphics.PreferredBackBufferHeight = mode.Height;
-            }
+            m_graphics.PreferredBackBufferWidth = display.Width;
+            m_graphics.PreferredBackBufferHeight = display.Height;
         }
 
         IsFixedTimeStep = true;
@@ -77,8 +81,11 @@ public sealed class WindowHost : Game
         }
     }
 
-    /// <summary>Switches between the window and full screen at the current size.</summary>
-    public void ToggleFullScreen() => m_graphics.ToggleFullScreen();
+    /// <summary>Switches between the window and full screen; the window comes back at the size it had.</summary>
+    public void ToggleFullScreen() => m_context.Display.ToggleFullScreen();
+
+    /// <summary>Shown full screen now.</summary>
+    public bool IsFullScreen => m_graphics.IsFullScreen;
 
     /// <summary>Raised once the graphics device exists and before the first frame, to build the scene.</summary>
     public event Action<WindowHost>? Started;
@@ -118,6 +125,8 @@ public sealed class WindowHost : Game
             m_context.SetBackgrounded(true);
         };
         Window.ClientSizeChanged += OnClientSizeChanged;
+        m_context.Display.Attach(m_graphics.IsFullScreen, m_windowedWidth, m_windowedHeight);
+        m_context.Display.FullScreenRequested += ApplyFullScreen;
         var pp = GraphicsDevice.PresentationParameters;
         log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(m_options.Fullscreen ? " full screen" : string.Empty)}, content from {Path.GetFullPath(m_options.ContentRoot)}");
         SyncScreenSize();
@@ -162,6 +171,12 @@ public sealed class WindowHost : Game
             SaveScreenshot(m_options.ScreenshotPath, list);
         }
 
+        if (m_context.Display.PendingScreenshot is { } asked)
+        {
+            bool saved = SaveScreenshot(asked, list, quiet: true);
+            m_context.Display.CompleteScreenshot(Path.GetFullPath(asked), saved);
+        }
+
         m_renderer!.Draw(list, m_context.Render.ClearColor);
         Drawn?.Invoke(this);
 
@@ -184,6 +199,7 @@ public sealed class WindowHost : Game
     {
         if (disposing)
         {
+            m_context.Display.FullScreenRequested -= ApplyFullScreen;
             m_renderer?.Dispose();
             m_textures?.Dispose();
             m_fonts?.Dispose();
@@ -213,7 +229,9 @@ public sealed class WindowHost : Game
     /// which some drivers (full screen without a window manager, display-less fallbacks) leave at
     /// an older size than the back buffer.
     /// </summary>
-    private void SaveScreenshot(string path, Engine.Rendering.DrawList list)
+    /// <param name="quiet">A picture the player asked for: the game reports it, and a failure does
+    /// not fail the run.</param>
+    private bool SaveScreenshot(string path, Engine.Rendering.DrawList list, bool quiet = false)
     {
         var pp = GraphicsDevice.PresentationParameters;
         try
@@ -223,14 +241,48 @@ public sealed class WindowHost : Game
             m_renderer!.Draw(list, m_context.Render.ClearColor);
             GraphicsDevice.SetRenderTarget(null);
             BackBufferCapture.SavePng(target, path);
-            m_context.Log.Info($"screenshot saved to {Path.GetFullPath(path)} after {FramesRun} frames");
+            if (!quiet)
+            {
+                m_context.Log.Info($"screenshot saved to {Path.GetFullPath(path)} after {FramesRun} frames");
+            }
+
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             GraphicsDevice.SetRenderTarget(null);
             m_context.Log.Error($"screenshot {path} could not be written: {ex.Message}");
-            ExitCode = 1;
+            if (!quiet)
+            {
+                ExitCode = 1;
+            }
+
+            return false;
         }
+    }
+
+    // Full screen covers the desktop at its own size; the window comes back at the size the
+    // player last gave it, rather than the desktop's.
+    private void ApplyFullScreen(bool fullScreen)
+    {
+        if (fullScreen == m_graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        var (width, height) = WindowFit.BackBuffer(fullScreen, m_context.Display.WindowedWidth, m_context.Display.WindowedHeight, WindowFit.DisplaySize());
+        m_resizing = true;
+        if (width > 0 && height > 0)
+        {
+            m_graphics.PreferredBackBufferWidth = width;
+            m_graphics.PreferredBackBufferHeight = height;
+        }
+
+        m_graphics.IsFullScreen = fullScreen;
+        m_graphics.ApplyChanges();
+        m_resizing = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        m_context.Log.Info($"window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(fullScreen ? " full screen" : string.Empty)}");
     }
 
     private void SyncScreenSize()
@@ -258,5 +310,11 @@ public sealed class WindowHost : Game
         m_graphics.PreferredBackBufferHeight = bounds.Height;
         m_graphics.ApplyChanges();
         m_resizing = false;
+
+        // Only a window's size is the player's to remember; full screen is the desktop's.
+        if (!m_graphics.IsFullScreen)
+        {
+            m_context.Display.ReportWindowedSize(bounds.Width, bounds.Height);
+        }
     }
 }

@@ -9,6 +9,9 @@ public sealed class WindowHostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The size is a remembered one rather than asked for: shrink it when the display is smaller.</summary>
+    public bool FitToDisplay { get; init; }
+
     public string Title { get; init; } = "Bedlock";
 
     /// <summary>Folder holding Atlas/, Sounds/ and fonts/; texture and clip paths are relative to it.</summary>

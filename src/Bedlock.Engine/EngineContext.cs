@@ -73,6 +73,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>The sound device and the live audio sources.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>Full screen, the window's size and screenshots: asked by the game, done by a window host.</summary>
+    public Hosting.DisplayWindow Display { get; } = new();
+
     /// <summary>Screen-space layers (UI canvases, overlays) drawn after the scene.</summary>
     public ScreenLayers ScreenLayers { get; } = new();
 

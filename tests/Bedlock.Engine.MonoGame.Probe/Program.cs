@@ -11,6 +11,8 @@ using Microsoft.Xna.Framework.Graphics;
 //   press OUT.png                          clicks a button with input injected into the window,
 //                                          then holds it down for the screenshot
 //   fullscreen OUT.png                     opens full screen, prints the desktop size and saves
+//   toggle OUT.png                         a 540x960 window asked into full screen and back, each
+//                                          size printed, then a picture asked for as F12 does
 //   audio CONTENT CLIP SECONDS WORLD_X     opens the sound device, plays CLIP from a source at
 //                                          WORLD_X (camera at the origin) for SECONDS of real time
 //   match-audio CONTENT                    a short headless match on the sound device: music, a
@@ -29,6 +31,11 @@ if (args.Length >= 2 && args[0] == "press")
 if (args.Length >= 2 && args[0] == "fullscreen")
 {
     return ProbeScenes.Fullscreen(args[1]);
+}
+
+if (args.Length >= 2 && args[0] == "toggle")
+{
+    return ProbeScenes.Toggle(args[1]);
 }
 
 if (args.Length >= 5 && args[0] == "audio")
@@ -66,6 +73,44 @@ internal static class ProbeScenes
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             Console.WriteLine($"desktop {mode.Width}x{mode.Height}");
+        };
+        host.Run();
+        return host.ExitCode;
+    }
+
+    public static int Toggle(string output)
+    {
+        using var context = new EngineContext(1);
+        var options = new WindowHostOptions { Frames = 24, Silent = true, ContentRoot = Path.GetTempPath() };
+        using var host = new WindowHost(context, options);
+        string Size()
+        {
+            var pp = host.GraphicsDevice.PresentationParameters;
+            return $"{pp.BackBufferWidth}x{pp.BackBufferHeight}";
+        }
+
+        host.Started += _ =>
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Console.WriteLine($"desktop {mode.Width}x{mode.Height}");
+        };
+        context.Display.ScreenshotTaken += (path, saved) => Console.WriteLine($"taken {saved} {path}");
+        host.BeforeStep += (ctx, frame) =>
+        {
+            switch (frame)
+            {
+                case 2:
+                    ctx.Display.SetFullScreen(true);
+                    break;
+                case 8:
+                    Console.WriteLine($"full {Size()} {host.IsFullScreen}");
+                    ctx.Display.SetFullScreen(false);
+                    break;
+                case 14:
+                    Console.WriteLine($"window {Size()} {host.IsFullScreen}");
+                    ctx.Display.RequestScreenshot(output);
+                    break;
+            }
         };
         host.Run();
         return host.ExitCode;

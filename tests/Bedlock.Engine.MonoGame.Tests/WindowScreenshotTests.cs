@@ -92,4 +92,27 @@ public sealed class WindowScreenshotTests
         var p = (Near(image.Data[i]), Near(image.Data[i + 1]), Near(image.Data[i + 2]));
         return p;
     }
+
+    [DisplayFact]
+    public void Full_screen_asked_by_the_game_covers_the_desktop_the_window_comes_back_at_its_size_and_a_picture_asked_for_is_saved()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"bedlock-toggle-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output, errors) = ProbeProcess.Run(new Dictionary<string, string?>(), "toggle", png);
+            Assert.True(code == 0, $"probe failed ({code}): {output}{errors}");
+            var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+            string desktop = lines.Single(l => l.StartsWith("desktop ", StringComparison.Ordinal))["desktop ".Length..];
+            Assert.Contains($"full {desktop} True", lines);
+            Assert.Contains("window 540x960 False", lines);
+            Assert.Contains($"taken True {png}", lines);
+
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
 }

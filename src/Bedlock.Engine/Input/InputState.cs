@@ -9,7 +9,7 @@ namespace Bedlock.Engine.Input;
 /// </summary>
 public sealed class InputState : FrameSystem
 {
-    private const int KeyCount = (int)Key.F12 + 1;
+    private const int KeyCount = (int)Key.RightAlt + 1;
     private readonly bool[] m_rawKeys = new bool[KeyCount];
     private readonly bool[] m_keys = new bool[KeyCount];
     private readonly bool[] m_previousKeys = new bool[KeyCount];

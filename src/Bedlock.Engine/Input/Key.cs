@@ -64,4 +64,6 @@ public enum Key
     F10,
     F11,
     F12,
+    LeftAlt,
+    RightAlt,
 }

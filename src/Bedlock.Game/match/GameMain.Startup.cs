@@ -84,6 +84,7 @@ public sealed partial class GameMain
         yield return null;
 
         SGMusicMgr.Instance(Host);
+        Screens.WindowHabits.Instance(Host);
 
         // The joystick belongs to a match; the main screen comes first.
         Characters.JoyController.InstanceNotAutoCreate(Host)?.Show(false);

@@ -6,7 +6,7 @@ namespace Bedlock.Game.Match;
 
 /// <summary>
 /// The player's settings, kept in the profile store beside the profile under keys of their own:
-/// music and sound switches and levels, and a chosen language. A value that cannot be read is
+/// music and sound switches and levels, a chosen language, full screen and the window's size. A value that cannot be read is
 /// logged and the default used, so a hand-edited file never stops the game.
 /// </summary>
 public sealed class GameSettings
@@ -16,6 +16,8 @@ public sealed class GameSettings
     public const string MusicVolumeKey = "Settings.MusicVolume";
     public const string SoundVolumeKey = "Settings.SoundVolume";
     public const string LanguageKey = "Settings.Language";
+    public const string FullScreenKey = "Settings.FullScreen";
+    public const string WindowSizeKey = "Settings.WindowSize";
 
     private readonly IProfileStore m_store;
     private readonly Log m_log;
@@ -75,19 +77,63 @@ public sealed class GameSettings
         set => Write(LanguageKey, value?.ToString() ?? string.Empty);
     }
 
-    private bool ReadBool(string key)
+    /// <summary>Full screen rather than a window; off until the player asks.</summary>
+    public bool FullScreen
+    {
+        get => ReadBool(FullScreenKey, fallback: false);
+        set => Write(FullScreenKey, value ? "1" : "0");
+    }
+
+    /// <summary>The window's client size the player last gave it ("540x960"), or null for the default.</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get
+        {
+            string? text = m_store.Get(WindowSizeKey);
+            if (string.IsNullOrEmpty(text))
+            {
+                return null;
+            }
+
+            if (TryParseSize(text, out int width, out int height))
+            {
+                return (width, height);
+            }
+
+            m_log.Error($"setting {WindowSizeKey} = \"{text}\" is not a size like 540x960; the default window is used");
+            return null;
+        }
+
+        // Dragging the window's edge sets many sizes a second; the last reaches the file with the
+        // next save, as the levels do.
+        set => Write(WindowSizeKey, value is { } size ? FormattableString.Invariant($"{size.Width}x{size.Height}") : string.Empty, flush: false);
+    }
+
+    /// <summary>"WxH" with both sides from 1 to 16384.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
+    }
+
+    private bool ReadBool(string key, bool fallback = true)
     {
         string? text = m_store.Get(key);
         switch (text)
         {
             case null or "":
+                return fallback;
             case "1" or "true" or "True":
                 return true;
             case "0" or "false" or "False":
                 return false;
             default:
-                m_log.Error($"setting {key} = \"{text}\" is neither 1 nor 0; it is taken as on");
-                return true;
+                m_log.Error($"setting {key} = \"{text}\" is neither 1 nor 0; it is taken as {(fallback ? "on" : "off")}");
+                return fallback;
         }
     }
 

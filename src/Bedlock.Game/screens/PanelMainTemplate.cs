@@ -24,6 +24,7 @@ public static class PanelMainTemplate
     public const float ItemStep = 166f;
     public static readonly Vector2 StageSize = new(560f, 560f);
     public static readonly Vector2 ShowcaseSize = new(300f, 433f);
+    public static readonly Vector2 SettingsSize = new(300f, 100f);
 
     public static SceneObject Build(EngineContext context)
     {
@@ -40,6 +41,11 @@ public static class PanelMainTemplate
         panel.levelText = levelText;
         layout.Add(coinRoot, coinRoot.GetComponent<RectTransform>()!.AnchoredPosition * WideLayout.Scale);
         layout.Add(levelRoot, levelRoot.GetComponent<RectTransform>()!.AnchoredPosition * WideLayout.Scale);
+
+        // Between the purse and the level, where it takes nothing from the play and the sleepers.
+        var (settings, _) = kit.Button(window, "SettingsBtn", HomeKit.Top, SettingsSize, new Vector2(0f, HudLook.BarRow), CodeSprites.ButtonBlue, "Settings", HudLook.Font);
+        panel.settingsBtn = settings;
+        layout.Add(settings.Owner, settings.Owner.GetComponent<RectTransform>()!.AnchoredPosition * WideLayout.Scale);
 
         var stageGroup = UiKit.Rect(scene, "StageGroup", window, new Vector2(1000f, 820f), new Vector2(0f, 400f));
         BuildStage(context, kit, stageGroup, panel);

@@ -102,6 +102,16 @@ public sealed class Panel_Finish : SG_AWindow
     {
     }
 
+    // The back key leaves the way the plain button does: the award is the player's either way,
+    // and a key that did nothing here would leave the results stuck on screen for a keyboard player.
+    protected internal override void OnAndroidBackDown()
+    {
+        if (!IsLock)
+        {
+            OnClickPlain();
+        }
+    }
+
     protected override void OnDestroyWindow()
     {
         if (m_response is not null)

@@ -158,7 +158,8 @@ public sealed partial class Panel_Game
         SetTutorialFinished(false);
         if (mTutorialContent is not null)
         {
-            mTutorialContent.Value = Local(config.description);
+            // As a label of its key, so a language chosen over the pause relabels it too.
+            LocalizationText.Attach(mTutorialContent.Owner, config.description);
         }
     }
 

@@ -25,6 +25,7 @@ public sealed partial class Panel_Main : SG_AWindow
     public Button? startBtn;
     public Button? startOnlineBtn;
     public Button? shopBtn;
+    public Button? settingsBtn;
     public Button? cancelSearchBtn;
     public SceneObject? searchingRoomPanel;
     public Text? searchingRoomText;
@@ -73,6 +74,7 @@ public sealed partial class Panel_Main : SG_AWindow
         cancelSearchBtn?.OnClick.AddListener(OnClickCancelSearch);
         lifeStoryBtn?.OnClick.AddListener(() => UIManager.InstanceNotAutoCreate(Host)?.ShowWindow<Panel_LifeStory>());
         shopBtn?.OnClick.AddListener(() => UIManager.InstanceNotAutoCreate(Host)?.ShowWindow<Panel_Shop>());
+        settingsBtn?.OnClick.AddListener(() => UIManager.InstanceNotAutoCreate(Host)?.ShowWindow<Panel_Settings>());
         foreach (var showcase in totalAnimatorList)
         {
             showcase.Transform.LocalPosition = default;
@@ -96,11 +98,9 @@ public sealed partial class Panel_Main : SG_AWindow
         if (Data is { } data)
         {
             SetSpecialCoin(data.SpecialCoin);
-            if (levelText is not null)
-            {
-                levelText.Value = $"{Local("Level")} {data.Level}";
-            }
         }
+
+        ShowLevel();
 
         GameSounds.MainScreenShown(Host);
         ShowAnimatorCamera(true);
@@ -109,6 +109,12 @@ public sealed partial class Panel_Main : SG_AWindow
     }
 
     protected internal override void OnAfterShow(SG_WindowParam? showData) => UpdateCharactorChoiceItem();
+
+    protected internal override void OnLanguageChanged()
+    {
+        ShowLevel();
+        RefreshOnlineOpenState();
+    }
 
     protected internal override void OnBeforeHide(SG_WindowParam? hideData) => GameSounds.MainScreenHidden(Host);
 
@@ -171,6 +177,14 @@ public sealed partial class Panel_Main : SG_AWindow
     }
 
     internal string Local(string key) => LocalizationMgr.Of(Host).GetStringOrKey(key);
+
+    private void ShowLevel()
+    {
+        if (Data is { } data && levelText is not null)
+        {
+            levelText.Value = $"{Local("Level")} {data.Level}";
+        }
+    }
 
     internal void ShowAnimatorCamera(bool shown) => Main?.ShowAnimatorCamera(shown);
 

@@ -7,13 +7,14 @@ namespace Bedlock.Game.Screens;
 
 /// <summary>
 /// The pause over a classic match: the clock stands still while it is up; continue gives the
-/// match back, back leaves it for the main screen. The back key continues.
+/// match back, back leaves it for the main screen, settings opens the settings over it. The back key continues.
 /// </summary>
 [UIResPath("UI/Prefabs/Panel_Pause/Panel_Pause")]
 public sealed class Panel_Pause : SG_AWindow
 {
     public Button? backBtn;
     public Button? continueBtn;
+    public Button? settingsBtn;
 
     protected internal override void OnInitProperty(ref UIWindowProperty property)
     {
@@ -33,6 +34,11 @@ public sealed class Panel_Pause : SG_AWindow
         else if (continueBtn is not null && button == continueBtn.Owner)
         {
             OnClickContinue();
+        }
+        else if (settingsBtn is not null && button == settingsBtn.Owner)
+        {
+            // Over the pause, which stays and keeps the clock held; closing it comes back here.
+            UIManager.InstanceNotAutoCreate(Host)?.ShowWindow<Panel_Settings>();
         }
     }
 

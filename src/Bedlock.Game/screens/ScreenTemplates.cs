@@ -16,6 +16,7 @@ public static class ScreenTemplates
         Register(registry, PanelLifeStoryTemplate.Path, PanelLifeStoryTemplate.Build);
         Register(registry, PanelShopTemplate.Path, PanelShopTemplate.Build);
         Register(registry, PanelPauseTemplate.Path, PanelPauseTemplate.Build);
+        Register(registry, PanelSettingsTemplate.Path, PanelSettingsTemplate.Build);
         Register(registry, PanelTipTemplate.Path, PanelTipTemplate.Build);
         Register(registry, PanelNetErrorTemplate.Path, PanelNetErrorTemplate.Build);
         Register(registry, PanelOnlineExitGameTemplate.Path, PanelOnlineExitGameTemplate.Build);

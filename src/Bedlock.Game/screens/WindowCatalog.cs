@@ -9,6 +9,6 @@ public static class WindowCatalog
         typeof(Panel_Main), typeof(Panel_Game), typeof(Panel_Match), typeof(Panel_Finish),
         typeof(Panel_Shop), typeof(Panel_Tip), typeof(Panel_NetError), typeof(Panel_Pause),
         typeof(Panel_OnlineExitGame), typeof(Panel_OnlineKilledGame), typeof(Panel_LifeStory),
-        typeof(Panel_WatchAd2UnLockOnline),
+        typeof(Panel_WatchAd2UnLockOnline), typeof(Panel_Settings),
     };
 }

@@ -110,6 +110,23 @@ public sealed class ResultsTests
     }
 
     [Fact]
+    public void The_back_key_takes_the_award_plain_once_and_goes_home()
+    {
+        var r = new ResultsFixture();
+        r.StartMatch();
+        r.Lose();
+        r.F.Seconds(0.5f);
+
+        PauseTests.Back(r.F.T);
+        PauseTests.Back(r.F.T);
+        r.F.Seconds(0.5f);
+        Assert.False(r.F.UI.IsWindowShown<Panel_Finish>());
+        Assert.True(r.F.UI.IsWindowShown<Panel_Main>());
+        Assert.Equal(MatchAward.SpecialCoins(false, 0, 0), r.F.Data.SpecialCoin);
+        Assert.Equal(1, r.PaidLines);
+    }
+
+    [Fact]
     public void Presses_while_the_video_plays_are_ignored_and_its_end_pays_once()
     {
         var r = new ResultsFixture();

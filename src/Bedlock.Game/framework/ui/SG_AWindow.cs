@@ -110,6 +110,12 @@ public abstract class SG_AWindow : SG_AUITween
     {
     }
 
+    /// <summary>The player chose another language while this window is shown: texts put together
+    /// in code are put together again (labels of a table key follow by themselves).</summary>
+    protected internal virtual void OnLanguageChanged()
+    {
+    }
+
     protected virtual void OnAwake()
     {
     }
