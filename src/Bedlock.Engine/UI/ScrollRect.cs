@@ -9,9 +9,10 @@ namespace Bedlock.Engine.UI;
 /// (<see cref="Inertia"/>). The content never leaves its range: its top edge stays between the
 /// viewport's top and the point where its bottom edge meets the viewport's bottom. Put a
 /// <see cref="UiRectMask"/> on the viewport to hide and unhit the rows outside it. Runs on real
-/// time so lists in a pause window still scroll.
+/// time so lists in a pause window still scroll. The mouse wheel moves it by
+/// <see cref="WheelStep"/> a notch, within the same range.
 /// </summary>
-public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragHandler, IUiDragHandler, IUiEndDragHandler
+public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragHandler, IUiDragHandler, IUiEndDragHandler, IUiScrollHandler
 {
     private const float StopSpeed = 1f;
 
@@ -28,6 +29,9 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
     public float Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float WheelStep { get; set; } = 160f;
 
     /// <summary>Content height beyond the viewport's in canvas units; 0 when it all fits.</summary>
     public float ScrollableHeight => TryMeasure(out _, out float hidden) ? hidden : 0f;
@@ -67,6 +71,19 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
     }
 
     void IUiPointerDownHandler.OnPointerDown(UiPointerEvent pointer) => Velocity = 0f;
+
+    void IUiScrollHandler.OnScroll(UiPointerEvent pointer)
+    {
+        if (IsDragging)
+        {
+            return;
+        }
+
+        // A notch away from the player shows what lies above, so the content goes down; a glide
+        // under way would carry on against the wheel, so it stops.
+        Velocity = 0f;
+        MoveContent(-pointer.ScrollDelta * WheelStep);
+    }
 
     void IUiBeginDragHandler.OnBeginDrag(UiPointerEvent pointer)
     {
