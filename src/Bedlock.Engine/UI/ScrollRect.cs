@@ -30,7 +30,8 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
 
     public bool IsDragging { get; private set; }
 
-    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    /// <summary>How far one wheel notch moves the content, in the content's own units (a row's
+    /// height, say), so a list drawn smaller or larger still moves by whole rows.</summary>
     public float WheelStep { get; set; } = 160f;
 
     /// <summary>Content height beyond the viewport's in canvas units; 0 when it all fits.</summary>
@@ -82,7 +83,7 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
         // A notch away from the player shows what lies above, so the content goes down; a glide
         // under way would carry on against the wheel, so it stops.
         Velocity = 0f;
-        MoveContent(-pointer.ScrollDelta * WheelStep);
+        MoveContent(-pointer.ScrollDelta * WheelStep * ContentScale());
     }
 
     void IUiBeginDragHandler.OnBeginDrag(UiPointerEvent pointer)
@@ -143,6 +144,18 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
         }
 
         Velocity *= MathF.Pow(Math.Clamp(DecelerationRate, 0f, 1f), dt);
+    }
+
+    /// <summary>Canvas units per unit of the content, from every scale between the two.</summary>
+    private float ContentScale()
+    {
+        if (Content is null)
+        {
+            return 1f;
+        }
+
+        float own = Content.Rect.Height;
+        return own > 0f ? Content.GetWorldRect().Height / own : 1f;
     }
 
     private float ScaleFactor => Owner.GetComponentInParent<Canvas>()?.ScaleFactor ?? 0f;

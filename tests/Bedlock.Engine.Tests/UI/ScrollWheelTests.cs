@@ -30,6 +30,20 @@ public class ScrollWheelTests
         Assert.Equal(0f, scroll.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.3f)]
+    public void A_list_drawn_smaller_or_larger_still_moves_a_whole_step_of_its_own_rows_a_notch(float scale)
+    {
+        var (ui, scroll, _) = List();
+        scroll.Owner.GetComponent<RectTransform>()!.LocalScale = new Vector2(scale, scale);
+
+        ui.Wheel(OverList, -1f);
+
+        // Measured in canvas units, where the scaled list's rows are scale times their own height.
+        Assert.Equal(100f * scale, scroll.ScrollableHeight * scroll.VerticalPosition, 2);
+    }
+
     [Fact]
     public void The_wheel_beside_the_list_or_over_a_window_in_front_of_it_scrolls_nothing()
     {
