@@ -5,7 +5,7 @@ namespace Bedlock.Engine.MonoGame;
 /// while the window is in the background (the wheel reaches the window under the mouse, focused
 /// or not), so the first frame back starts from the total as it is then, not with a jump.
 /// </summary>
-internal sealed class MouseWheelReader
+public sealed class MouseWheelReader
 {
     /// <summary>The wheel total per notch on every desktop back end.</summary>
     public const float UnitsPerNotch = 120f;
