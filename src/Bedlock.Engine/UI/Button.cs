@@ -20,6 +20,7 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
     private float m_scaleFrom = 1f;
     private float m_scaleTo = 1f;
     private float m_scaleElapsed;
+    private bool m_pressCounts;
 
     public UiEvent OnClick { get; } = new();
 
@@ -81,7 +82,7 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
     /// the pointer and is not being held.</summary>
     public float StateScale => IsInteractable && IsPointerOver && !IsPressed && HoverScale > 0f ? HoverScale : 1f;
 
-    void IUiPointerDownHandler.OnPointerDown(UiPointerEvent pointer) => IsPressed = IsInteractable;
+    void IUiPointerDownHandler.OnPointerDown(UiPointerEvent pointer) => IsPressed = m_pressCounts = IsInteractable;
 
     void IUiPointerUpHandler.OnPointerUp(UiPointerEvent pointer) => IsPressed = false;
 
@@ -91,7 +92,11 @@ public sealed class Button : Component, IUiPointerDownHandler, IUiPointerUpHandl
 
     void IUiPointerClickHandler.OnPointerClick(UiPointerEvent pointer)
     {
-        if (IsInteractable)
+        // A press begun while the button was shut (a click interval running) is not let through
+        // by the button opening again before the finger lifts.
+        bool counts = m_pressCounts;
+        m_pressCounts = false;
+        if (counts && IsInteractable)
         {
             OnClick.Invoke(Log);
         }
