@@ -16,6 +16,7 @@ public sealed class WindowHost : Game
     private readonly EngineContext m_context;
     private readonly WindowHostOptions m_options;
     private readonly GraphicsDeviceManager m_graphics;
+    private readonly MouseWheelReader m_wheel = new();
     private TextureCache? m_textures;
     private FontLibrary? m_fonts;
     private DrawListRenderer? m_renderer;
@@ -152,7 +153,12 @@ public sealed class WindowHost : Game
         {
             var mouse = Mouse.GetState();
             m_context.Input.InjectPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+            m_context.Input.InjectWheel(m_wheel.Read(mouse.ScrollWheelValue));
             KeyboardMap.Inject(Keyboard.GetState(), m_context.Input);
+        }
+        else
+        {
+            m_wheel.Forget();
         }
 
         BeforeStep?.Invoke(m_context, FramesRun);

@@ -13,6 +13,8 @@ namespace Bedlock.Engine.Input;
 /// 120 down 270 480      # press the pointer at screen pixel (270, 480)
 /// 125 move 300 480      # drag while held
 /// 130 up                # release where it is
+/// 150 wheel -2           # turn the wheel two notches towards the player (down a list)
+/// 160 wheel 1 270 600    # move the pointer there and turn the wheel one notch away
 /// </code>
 /// While a script drives the input it owns it: the host's real devices are ignored.
 /// </summary>
@@ -23,6 +25,7 @@ public sealed class InputScript
     private int m_next;
     private Vector2 m_pointer;
     private bool m_pressed;
+    private float m_wheel;
 
     private InputScript(List<Command> commands)
     {
@@ -92,10 +95,22 @@ public sealed class InputScript
                 case CommandKind.Move:
                     m_pointer = c.Position!.Value;
                     break;
+                case CommandKind.Wheel:
+                    if (c.Position is Vector2 over)
+                    {
+                        m_pointer = over;
+                    }
+
+                    m_wheel += c.Notches;
+                    break;
             }
         }
 
         input.InjectPointer(m_pointer, m_pressed);
+
+        // Every frame, so a wheel turned on the real mouse does not slip past the script.
+        input.InjectWheel(m_wheel);
+        m_wheel = 0f;
         for (int k = 1; k < m_held.Length; k++)
         {
             input.InjectKey((Key)k, m_held[k]);
@@ -116,19 +131,24 @@ public sealed class InputScript
         {
             case "key" when w.Length == 4 && Enum.TryParse(w[2], ignoreCase: true, out Key key) && key != Key.None
                 && Enum.IsDefined(key) && (w[3] is "down" or "up"):
-                command = new Command(frame, CommandKind.Key, key, w[3] == "down", null);
+                command = new Command(frame, CommandKind.Key, key, w[3] == "down", null, 0f);
                 fault = string.Empty;
                 return true;
             case "down" or "up" when w.Length == 2:
-                command = new Command(frame, CommandKind.Pointer, Key.None, verb == "down", null);
+                command = new Command(frame, CommandKind.Pointer, Key.None, verb == "down", null, 0f);
                 fault = string.Empty;
                 return true;
             case "down" or "up" or "move" when w.Length == 4 && TryPoint(w[2], w[3], out var at):
-                command = new Command(frame, verb == "move" ? CommandKind.Move : CommandKind.Pointer, Key.None, verb == "down", at);
+                command = new Command(frame, verb == "move" ? CommandKind.Move : CommandKind.Pointer, Key.None, verb == "down", at, 0f);
+                fault = string.Empty;
+                return true;
+            case "wheel" when (w.Length == 3 || (w.Length == 5 && TryPoint(w[3], w[4], out _))) && TryNotches(w[2], out float notches):
+                Vector2? over = w.Length == 5 && TryPoint(w[3], w[4], out var p) ? p : null;
+                command = new Command(frame, CommandKind.Wheel, Key.None, false, over, notches);
                 fault = string.Empty;
                 return true;
             default:
-                fault = "expected 'N key NAME down|up', 'N down|up [X Y]' or 'N move X Y'";
+                fault = "expected 'N key NAME down|up', 'N down|up [X Y]', 'N move X Y' or 'N wheel NOTCHES [X Y]'";
                 return false;
         }
     }
@@ -141,12 +161,16 @@ public sealed class InputScript
         return ok && float.IsFinite(px) && float.IsFinite(py);
     }
 
+    private static bool TryNotches(string text, out float notches) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out notches) && float.IsFinite(notches);
+
     private enum CommandKind
     {
         Key,
         Pointer,
         Move,
+        Wheel,
     }
 
-    private readonly record struct Command(long Frame, CommandKind Kind, Key Key, bool Down, Vector2? Position);
+    private readonly record struct Command(long Frame, CommandKind Kind, Key Key, bool Down, Vector2? Position, float Notches);
 }

@@ -17,6 +17,8 @@ public sealed class InputState : FrameSystem
     private bool m_rawPressed;
     private bool m_rawCancel;
     private bool m_wasPressed;
+    private float m_rawWheel;
+    private bool m_hovering;
 
     /// <summary>The touch as of the current frame.</summary>
     public PointerState Pointer { get; private set; }
@@ -36,11 +38,17 @@ public sealed class InputState : FrameSystem
         m_rawPressed = pressed;
     }
 
+    /// <summary>Wheel notches turned since the last frame (positive away from the player); the host
+    /// passes each frame's turn, replacing what it passed before.</summary>
+    public void InjectWheel(float notches) => m_rawWheel = float.IsFinite(notches) ? notches : 0f;
+
     /// <summary>The touch was taken away (window lost focus); the next frame reports Cancelled.</summary>
     public void InjectPointerCancel()
     {
         m_rawCancel = m_rawPressed || m_wasPressed;
         m_rawPressed = false;
+        m_rawWheel = 0f;
+        m_hovering = false;
     }
 
     public void InjectKey(Key key, bool down) => m_rawKeys[(int)key] = down;
@@ -119,7 +127,17 @@ public sealed class InputState : FrameSystem
             phase = m_wasPressed ? PointerPhase.Ended : PointerPhase.None;
         }
 
+        if (m_rawPressed || phase == PointerPhase.Cancelled)
+        {
+            m_hovering = false;
+        }
+        else if (m_rawPosition != previous.Position && phase != PointerPhase.Ended)
+        {
+            m_hovering = true;
+        }
+
         m_wasPressed = m_rawPressed;
-        Pointer = new PointerState(phase, m_rawPosition, delta);
+        Pointer = new PointerState(phase, m_rawPosition, delta) { Wheel = m_rawWheel, IsHovering = m_hovering };
+        m_rawWheel = 0f;
     }
 }

@@ -157,8 +157,9 @@ public sealed class Canvas : Component, IScreenLayer
         return canvas is null || (canvas.Enabled && !canvas.OverrideSorting);
     }
 
-    private static void AppendNode(SceneObject obj, in UiNodeState state, DrawList list)
+    private static void AppendNode(SceneObject obj, in UiNodeState entered, DrawList list)
     {
+        var state = WithDrawScale(obj, entered);
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -177,6 +178,22 @@ public sealed class Canvas : Component, IScreenLayer
                 AppendNode(child, UiNodeState.Enter(child, state), list);
             }
         }
+    }
+
+    /// <summary>A button leaning towards the pointer is drawn a little larger, its label with it;
+    /// hit-testing ignores that, so the edge of a hovered button cannot flicker in and out.</summary>
+    private static UiNodeState WithDrawScale(SceneObject obj, in UiNodeState state)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { DrawScale: not 1f } button && button.IsActiveAndEnabled)
+            {
+                return state.ScaledAboutCentre(button.DrawScale);
+            }
+        }
+
+        return state;
     }
 
     /// <summary>Walks in drawing order and keeps the last hit, so the hit is what is drawn on top.</summary>

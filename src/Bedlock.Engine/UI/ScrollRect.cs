@@ -9,9 +9,10 @@ namespace Bedlock.Engine.UI;
 /// (<see cref="Inertia"/>). The content never leaves its range: its top edge stays between the
 /// viewport's top and the point where its bottom edge meets the viewport's bottom. Put a
 /// <see cref="UiRectMask"/> on the viewport to hide and unhit the rows outside it. Runs on real
-/// time so lists in a pause window still scroll.
+/// time so lists in a pause window still scroll. The mouse wheel moves it by
+/// <see cref="WheelStep"/> a notch, within the same range.
 /// </summary>
-public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragHandler, IUiDragHandler, IUiEndDragHandler
+public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragHandler, IUiDragHandler, IUiEndDragHandler, IUiScrollHandler
 {
     private const float StopSpeed = 1f;
 
@@ -28,6 +29,10 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
     public float Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>How far one wheel notch moves the content, in the content's own units (a row's
+    /// height, say), so a list drawn smaller or larger still moves by whole rows.</summary>
+    public float WheelStep { get; set; } = 160f;
 
     /// <summary>Content height beyond the viewport's in canvas units; 0 when it all fits.</summary>
     public float ScrollableHeight => TryMeasure(out _, out float hidden) ? hidden : 0f;
@@ -67,6 +72,19 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
     }
 
     void IUiPointerDownHandler.OnPointerDown(UiPointerEvent pointer) => Velocity = 0f;
+
+    void IUiScrollHandler.OnScroll(UiPointerEvent pointer)
+    {
+        if (IsDragging)
+        {
+            return;
+        }
+
+        // A notch away from the player shows what lies above, so the content goes down; a glide
+        // under way would carry on against the wheel, so it stops.
+        Velocity = 0f;
+        MoveContent(-pointer.ScrollDelta * WheelStep * ContentScale());
+    }
 
     void IUiBeginDragHandler.OnBeginDrag(UiPointerEvent pointer)
     {
@@ -126,6 +144,18 @@ public sealed class ScrollRect : Component, IUiPointerDownHandler, IUiBeginDragH
         }
 
         Velocity *= MathF.Pow(Math.Clamp(DecelerationRate, 0f, 1f), dt);
+    }
+
+    /// <summary>Canvas units per unit of the content, from every scale between the two.</summary>
+    private float ContentScale()
+    {
+        if (Content is null)
+        {
+            return 1f;
+        }
+
+        float own = Content.Rect.Height;
+        return own > 0f ? Content.GetWorldRect().Height / own : 1f;
     }
 
     private float ScaleFactor => Owner.GetComponentInParent<Canvas>()?.ScaleFactor ?? 0f;

@@ -11,6 +11,8 @@ namespace Bedlock.Engine.UI;
 /// tie, as it is drawn later), and within it the graphic drawn last. From that graphic each event
 /// bubbles up the object tree to the first component that handles it. A press that began over the
 /// UI belongs to the UI until it ends (<see cref="PointerTaken"/>), so scene input can ignore it.
+/// The wheel goes the same way to the first scroll handler above what lies under the pointer, and
+/// hover handlers are told when the pointer comes over them and leaves.
 /// </summary>
 public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
 {
@@ -19,6 +21,8 @@ public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
     private IUiPointerUpHandler? m_upHandler;
     private IUiPointerClickHandler? m_clickHandler;
     private IUiDragHandler? m_dragHandler;
+    private IUiPointerHoverHandler? m_pressHover;
+    private IUiPointerHoverHandler? m_hover;
     private bool m_pressing;
 
     private UiEventSystem(EngineContext context) => m_context = context;
@@ -77,6 +81,11 @@ public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
         }
 
         PointerState pointer = m_context.Input.Pointer;
+        if (pointer.Wheel != 0f)
+        {
+            Scroll(pointer);
+        }
+
         switch (pointer.Phase)
         {
             case PointerPhase.Began:
@@ -107,6 +116,67 @@ public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
 
                 break;
         }
+
+        UpdateHover(pointer);
+    }
+
+    /// <summary>A list being dragged keeps to the finger; the wheel waits until it lets go.</summary>
+    private void Scroll(PointerState pointer)
+    {
+        if (m_pressing && m_event.IsDragging)
+        {
+            return;
+        }
+
+        var handler = FindHandler<IUiScrollHandler>(Raycast(pointer.Position)?.Owner);
+        if (handler is null)
+        {
+            return;
+        }
+
+        m_event.Position = pointer.Position;
+        m_event.ScrollDelta = pointer.Wheel;
+        Call(handler, static (h, e) => h.OnScroll(e));
+        m_event.ScrollDelta = 0f;
+    }
+
+    /// <summary>
+    /// During a press only the object it began on can be hovered, and only until the press turns
+    /// into a drag, so sliding over other buttons lights none of them. Without a press, only a
+    /// resting mouse hovers: the last spot of a lifted finger is not a pointer any more.
+    /// </summary>
+    private void UpdateHover(PointerState pointer)
+    {
+        if (m_hover is Component { IsActiveAndEnabled: false })
+        {
+            // Switched off since: it has forgotten the pointer, so it is told again when back.
+            m_hover = null;
+        }
+
+        IUiPointerHoverHandler? now = null;
+        if (m_pressing)
+        {
+            if (m_pressHover is not null && !m_event.IsDragging
+                && FindHandler<IUiPointerHoverHandler>(Raycast(pointer.Position)?.Owner) == m_pressHover)
+            {
+                now = m_pressHover;
+            }
+        }
+        else if (pointer.IsHovering)
+        {
+            now = FindHandler<IUiPointerHoverHandler>(Raycast(pointer.Position)?.Owner);
+        }
+
+        if (now == m_hover)
+        {
+            return;
+        }
+
+        var was = m_hover;
+        m_hover = now;
+        m_event.Position = pointer.Position;
+        Call(was, static (h, e) => h.OnPointerExit(e));
+        Call(now, static (h, e) => h.OnPointerEnter(e));
     }
 
     private void Press(PointerState pointer)
@@ -122,6 +192,7 @@ public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
         m_upHandler = FindHandler<IUiPointerUpHandler>(start);
         m_clickHandler = FindHandler<IUiPointerClickHandler>(start);
         m_dragHandler = FindHandler<IUiDragHandler>(start);
+        m_pressHover = FindHandler<IUiPointerHoverHandler>(start);
         Call(FindHandler<IUiPointerDownHandler>(start), static (h, e) => h.OnPointerDown(e));
     }
 
@@ -167,6 +238,7 @@ public sealed class UiEventSystem : FrameSystem, IUiPointerProbe
         m_upHandler = null;
         m_clickHandler = null;
         m_dragHandler = null;
+        m_pressHover = null;
         m_event.IsDragging = false;
     }
 

@@ -186,6 +186,11 @@ internal readonly struct UiNodeState
         return Space.Rect.Contains(Vector2.Transform(screenPoint, toLocal));
     }
 
+    /// <summary>This state drawn larger or smaller about its rectangle's centre, children and all;
+    /// for drawing only, so what can be hit stays where the layout put it.</summary>
+    public UiNodeState ScaledAboutCentre(float scale) =>
+        With(new UiNodeSpace(Matrix3x2.CreateScale(scale, Space.Rect.Center) * Space.LocalToCanvas, Space.Rect));
+
     private UiNodeState With(UiNodeSpace space) =>
         new(space, CanvasToScreen, ScaleFactor, Alpha, BlocksRaycasts, Interactable, HasClip, Clip);
 }

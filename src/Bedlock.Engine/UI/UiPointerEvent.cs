@@ -25,6 +25,9 @@ public sealed class UiPointerEvent
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>Wheel notches of this frame for a scroll handler, positive away from the player.</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>True for the up and end-drag events of a touch the platform took away.</summary>
     public bool IsCancelled { get; internal set; }
 

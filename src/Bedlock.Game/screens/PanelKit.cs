@@ -77,6 +77,9 @@ internal sealed class PanelKit
         scroll.Content = content;
         scroll.Viewport = rect;
 
+        // Every list of this kit has rows of one height: a notch of the wheel moves one row.
+        scroll.WheelStep = PanelGameTemplate.RowStep;
+
         // The list needs something to catch the drag between its rows.
         UiKit.Image(Context, obj, null, new Vector4(0f, 0f, 0f, 0f), raycast: true);
         return obj;

@@ -37,6 +37,21 @@ public class ButtonTests
         Assert.False(button.IsPressed);
     }
 
+    [Theory]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    public void A_click_needs_the_button_pressable_both_when_pressed_and_when_let_go(bool atPress, bool atRelease, int expectedClicks)
+    {
+        var (ui, button, clicks) = Setup();
+        button.Interactable = atPress;
+        ui.Frame(Centre, true);
+        button.Interactable = atRelease;
+        ui.Frame(Centre, false);
+
+        Assert.Equal(expectedClicks, clicks.Count);
+    }
+
     [Fact]
     public void A_canvas_routes_presses_without_anyone_switching_the_ui_events_on()
     {

@@ -55,6 +55,13 @@ internal sealed class UiFixture
         Frame(at, false);
     }
 
+    /// <summary>The mouse resting at <paramref name="at"/>, its wheel turned by <paramref name="notches"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        Context.Input.InjectWheel(notches);
+        Frame(at, false);
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps, releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 5, bool release = true)
     {

@@ -109,5 +109,15 @@ public class UiSupportTests
         game.Step();
         Assert.Equal(new[] { "down", "up", "click icon" }, seen);
         Assert.NotNull(events);
+
+        // A press that leaves the icon before it lets go is pressed and released, never clicked.
+        seen.Clear();
+        game.Context.Input.InjectPointer(centre, true);
+        game.Step();
+        game.Context.Input.InjectPointer(new System.Numerics.Vector2(5f, 5f), true);
+        game.Step();
+        game.Context.Input.InjectPointer(new System.Numerics.Vector2(5f, 5f), false);
+        game.Step();
+        Assert.Equal(new[] { "down", "up" }, seen);
     }
 }
