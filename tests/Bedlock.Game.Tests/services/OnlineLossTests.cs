@@ -91,7 +91,9 @@ public sealed class OnlineLossTests
         Assert.False(NetController.InstanceNotAutoCreate(h.M.T.Host)!.isCheckStarted);
         LoseByReturning(h.M.T.Context);
         h.Seconds(0.5f);
-        Assert.Equal(1f, h.M.T.Context.Time.TimeScale);
+
+        // Leaving held the classic match under the pause window; the connection plays no part.
+        Assert.True(h.UI.IsWindowShown<Panel_Pause>());
         Assert.False(h.UI.IsWindowShown<Panel_NetError>());
         Assert.True(h.Main.IsRunningGame);
     }
