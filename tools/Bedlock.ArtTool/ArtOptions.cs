@@ -8,7 +8,9 @@ public sealed record ArtOptions(string ContentRoot, string FontsFolder, string? 
         "  --out DIR            content root that receives Atlas/<name>.png and .json (default: content)\n" +
         "  --fonts DIR          folder with the label fonts (default: <out>/fonts)\n" +
         "  --contact-sheet FILE where to write the contact sheet (default: docs/screenshots/contact-sheet.png)\n" +
-        "  --no-contact-sheet   write the atlases only";
+        "  --no-contact-sheet   write the atlases only\n" +
+        "   or: Bedlock.ArtTool icon [DIR]\n" +
+        "  writes the application icon, its launcher sizes and the window's bitmap, into DIR (default: packaging/icon)";
 
     /// <summary>Parses the arguments; returns null and an error text for anything it does not understand.</summary>
     public static ArtOptions? Parse(IReadOnlyList<string> args, string root, out string? error)

@@ -17,6 +17,18 @@ if (args is ["level-shot", ..])
     return 0;
 }
 
+if (args is ["icon", ..])
+{
+    // The application icon: icon [DIR], by default the packaging folder the build takes it from.
+    var folder = Path.GetFullPath(args.Length > 1 ? args[1] : Path.Combine("packaging", "icon"), root);
+    foreach (var file in Bedlock.ArtTool.Icon.IconWriter.Write(folder))
+    {
+        Console.WriteLine(Path.GetRelativePath(root, file));
+    }
+
+    return 0;
+}
+
 var options = ArtOptions.Parse(args, root, out var error);
 if (options is null)
 {
