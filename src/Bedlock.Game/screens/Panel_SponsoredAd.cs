@@ -94,6 +94,13 @@ public sealed class Panel_SponsoredAd : SG_AWindow
             if (m_left <= 0f)
             {
                 playback.Complete();
+
+                // Only a reward is worth a moment's pause; an interstitial simply ends.
+                if (!playback.IsRewarded)
+                {
+                    playback.Close();
+                    return;
+                }
             }
         }
         else

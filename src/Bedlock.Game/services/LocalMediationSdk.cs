@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bedlock.Engine.UI;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
@@ -137,10 +138,20 @@ public sealed class LocalMediationSdk : IMediationSdk
         }
 
         m_showing = playback;
+        m_host.Log.Info(string.Format(CultureInfo.InvariantCulture, "ads: the local network plays a {0} ad of {1} s (frame {2})", Kind(unit.format), seconds, m_host.Context.Time.FrameCount));
         m_pausedScale = m_host.Context.Time.TimeScale;
         m_host.Context.Time.TimeScale = 0f;
         unit.listener?.OnAdDisplayed(info);
         unit.listener?.OnAdRevenuePaid(info with { Revenue = m_settings.RevenuePerImpression });
+    }
+
+    /// <summary>Drops every loaded ad, as a real network's ads expire; the slots find out when they ask.</summary>
+    public void ExpireAds()
+    {
+        foreach (var unit in m_units.Values)
+        {
+            unit.ready = false;
+        }
     }
 
     public void HideAd(string adUnitId)
@@ -172,6 +183,12 @@ public sealed class LocalMediationSdk : IMediationSdk
         }
 
         UIManager.InstanceNotAutoCreate(m_host)?.HideWindow<Panel_SponsoredAd>(false);
+        m_host.Log.Info(string.Format(
+            CultureInfo.InvariantCulture,
+            "ads: the {0} ad closed {1} (frame {2})",
+            Kind(unit.format),
+            playback.IsCompleted ? "after its end" : "before its end",
+            m_host.Context.Time.FrameCount));
         unit.listener?.OnAdHidden(playback.Info);
     }
 
@@ -183,6 +200,8 @@ public sealed class LocalMediationSdk : IMediationSdk
         double rate = Math.Clamp(FillRate, 0.0, 1.0);
         return Math.Floor((n + 1) * rate) > Math.Floor(n * rate);
     }
+
+    private static string Kind(MediationAdFormat format) => format == MediationAdFormat.Rewarded ? "rewarded" : "interstitial";
 
     private MediationAdInfo Info(string adUnitId, MediationAdFormat format, string placement) =>
         new(adUnitId, format, NetworkName, placement, 0.0);
