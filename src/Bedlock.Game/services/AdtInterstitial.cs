@@ -59,12 +59,16 @@ public sealed class AdtInterstitial : SGSingleton<AdtInterstitial>, IInterstitia
     void IMediationAdListener.OnAdClicked(MediationAdInfo info) =>
         SGLoop.DispatchMainQueue(Host, () => EventMgr.SendStandard_AdClick(Host, "interstitial"));
 
-    void IMediationAdListener.OnAdHidden(MediationAdInfo info) => SGLoop.DispatchMainQueue(Host, () =>
+    void IMediationAdListener.OnAdHidden(MediationAdInfo info)
     {
-        m_callback?.OnInterstitialFinished(m_EarnedReward);
+        bool shown = m_EarnedReward;
         m_EarnedReward = false;
-        LoadInterstitial();
-    });
+        SGLoop.DispatchMainQueue(Host, () =>
+        {
+            m_callback?.OnInterstitialFinished(shown);
+            LoadInterstitial();
+        });
+    }
 
     void IMediationAdListener.OnAdReceivedReward(MediationAdInfo info)
     {

@@ -73,12 +73,18 @@ public sealed class AdtVideo : SGSingleton<AdtVideo>, IVideoImp, IMediationAdLis
     void IMediationAdListener.OnAdClicked(MediationAdInfo info) =>
         SGLoop.DispatchMainQueue(Host, () => EventMgr.SendStandard_AdClick(Host, "video"));
 
-    void IMediationAdListener.OnAdHidden(MediationAdInfo info) => SGLoop.DispatchMainQueue(Host, () =>
+    // The reward is read as the ad closes, not when the main thread gets to it: a failed show
+    // arriving in between clears the flag and must not take away a reward already earned.
+    void IMediationAdListener.OnAdHidden(MediationAdInfo info)
     {
-        m_callback?.OnVideoFinished(m_EarnedReward);
+        bool earned = m_EarnedReward;
         m_EarnedReward = false;
-        LoadRewardedAd();
-    });
+        SGLoop.DispatchMainQueue(Host, () =>
+        {
+            m_callback?.OnVideoFinished(earned);
+            LoadRewardedAd();
+        });
+    }
 
     void IMediationAdListener.OnAdReceivedReward(MediationAdInfo info) => m_EarnedReward = true;
 
