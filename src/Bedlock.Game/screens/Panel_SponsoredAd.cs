@@ -26,6 +26,7 @@ public sealed class Panel_SponsoredAd : SG_AWindow
     public Button? closeBtn;
     public Button? posterBtn;
     public Image? poster;
+    public SceneObject? playMark;
     public Text? countdownText;
     public Text? messageText;
     public Image? progressFill;
@@ -56,10 +57,14 @@ public sealed class Panel_SponsoredAd : SG_AWindow
         Playback = showData?[PlaybackKey] as LocalAdPlayback ?? showData?.data as LocalAdPlayback;
         m_left = Playback?.Seconds ?? 0f;
         m_linger = LingerSeconds;
+        // A video sells the sleepers; an interstitial, shown after a match, the ghost.
+        bool rewarded = Playback is { IsRewarded: true };
         if (poster is not null)
         {
-            poster.Sprite = SkinPictures.Get(Context, PickSleeper());
+            poster.Sprite = SkinPictures.Get(Context, rewarded ? PickSleeper() : PickGhost() ?? PickSleeper());
         }
+
+        playMark?.SetActive(rewarded);
 
         Refresh();
     }
@@ -149,6 +154,12 @@ public sealed class Panel_SponsoredAd : SG_AWindow
 
         m_shows++;
         return all[m_shows % all.Count].uiSprite;
+    }
+
+    private string? PickGhost()
+    {
+        var all = ConfigController.InstanceNotAutoCreate(Host)?.GetAllGhostCharactors();
+        return all is { Count: > 0 } ? all[m_shows % all.Count].uiSprite : null;
     }
 
     private int m_shows;
