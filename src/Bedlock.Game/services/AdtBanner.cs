@@ -61,24 +61,8 @@ public sealed class AdtBanner : SGSingleton<AdtBanner>, IBannerImp, IMediationAd
         isLoaded = false;
     }
 
-    void IMediationAdListener.OnAdDisplayFailed(MediationAdInfo info, MediationErrorCode error)
-    {
-    }
-
-    void IMediationAdListener.OnAdDisplayed(MediationAdInfo info)
-    {
-    }
-
     void IMediationAdListener.OnAdClicked(MediationAdInfo info) =>
         SGLoop.DispatchMainQueue(Host, () => EventMgr.SendStandard_AdClick(Host, "banner"));
-
-    void IMediationAdListener.OnAdHidden(MediationAdInfo info)
-    {
-    }
-
-    void IMediationAdListener.OnAdReceivedReward(MediationAdInfo info)
-    {
-    }
 
     void IMediationAdListener.OnAdRevenuePaid(MediationAdInfo info) => AttributionHelper.TrackAdRevenue(Host, info);
 

@@ -70,10 +70,6 @@ public sealed class AdtInterstitial : SGSingleton<AdtInterstitial>, IInterstitia
         });
     }
 
-    void IMediationAdListener.OnAdReceivedReward(MediationAdInfo info)
-    {
-    }
-
     void IMediationAdListener.OnAdRevenuePaid(MediationAdInfo info) => AttributionHelper.TrackAdRevenue(Host, info);
 
     protected override void OnInit()

@@ -81,26 +81,6 @@ public sealed class AdtNative : Framework.SGSingleton<AdtNative>, IMrecImp, IMed
         Host.Log.Warning(string.Format(CultureInfo.InvariantCulture, "mrec OnAdLoadFailedEvent message:{0} error:{1} code:{2}", "load failed", error, (int)error));
     }
 
-    void IMediationAdListener.OnAdDisplayFailed(MediationAdInfo info, MediationErrorCode error)
-    {
-    }
-
-    void IMediationAdListener.OnAdDisplayed(MediationAdInfo info)
-    {
-    }
-
-    void IMediationAdListener.OnAdClicked(MediationAdInfo info)
-    {
-    }
-
-    void IMediationAdListener.OnAdHidden(MediationAdInfo info)
-    {
-    }
-
-    void IMediationAdListener.OnAdReceivedReward(MediationAdInfo info)
-    {
-    }
-
     void IMediationAdListener.OnAdRevenuePaid(MediationAdInfo info) => AttributionHelper.TrackAdRevenue(Host, info);
 
     protected override void OnInit()

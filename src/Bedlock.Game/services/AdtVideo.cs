@@ -66,10 +66,6 @@ public sealed class AdtVideo : SGSingleton<AdtVideo>, IVideoImp, IMediationAdLis
         });
     }
 
-    void IMediationAdListener.OnAdDisplayed(MediationAdInfo info)
-    {
-    }
-
     void IMediationAdListener.OnAdClicked(MediationAdInfo info) =>
         SGLoop.DispatchMainQueue(Host, () => EventMgr.SendStandard_AdClick(Host, "video"));
 

@@ -91,29 +91,5 @@ public sealed class AdSettingsTests
         public void OnAdLoaded(MediationAdInfo info) => seen.Append('+');
 
         public void OnAdLoadFailed(string adUnitId, MediationErrorCode error) => seen.Append('-');
-
-        public void OnAdDisplayFailed(MediationAdInfo info, MediationErrorCode error)
-        {
-        }
-
-        public void OnAdDisplayed(MediationAdInfo info)
-        {
-        }
-
-        public void OnAdClicked(MediationAdInfo info)
-        {
-        }
-
-        public void OnAdHidden(MediationAdInfo info)
-        {
-        }
-
-        public void OnAdReceivedReward(MediationAdInfo info)
-        {
-        }
-
-        public void OnAdRevenuePaid(MediationAdInfo info)
-        {
-        }
     }
 }
