@@ -31,6 +31,7 @@ public static class PanelSponsoredAdTemplate
 
         var timer = kit.Plate(window, "Countdown", HomeKit.TopRight, new Vector2(130f, 130f), new Vector2(-250f, -95f), HomeKit.CardLight, CodeSprites.PanelLight);
         kit.Plate(timer, "Inner", UiKit.Centre, new Vector2(114f, 114f), Vector2.Zero, PanelKit.Navy);
+        panel.countdownRoot = timer;
         panel.countdownText = UiKit.Label(scene, "Text", timer, 64f, HudLook.White);
         var close = UiKit.Rect(scene, "CloseBtn", window, HomeKit.TopRight, HomeKit.TopRight, new Vector2(130f, 130f), new Vector2(-95f, -95f));
         panel.closeBtn = UiKit.Button(context, close, CodeSprites.Close);

@@ -27,6 +27,7 @@ public sealed class Panel_SponsoredAd : SG_AWindow
     public Button? posterBtn;
     public Image? poster;
     public SceneObject? playMark;
+    public SceneObject? countdownRoot;
     public Text? countdownText;
     public Text? messageText;
     public Image? progressFill;
@@ -125,9 +126,10 @@ public sealed class Panel_SponsoredAd : SG_AWindow
     {
         var playback = Playback;
         bool done = playback is { IsCompleted: true };
+        countdownRoot?.SetActive(!done);
         if (countdownText is not null)
         {
-            countdownText.Value = done ? "" : SecondsLeft.ToString(CultureInfo.InvariantCulture);
+            countdownText.Value = SecondsLeft.ToString(CultureInfo.InvariantCulture);
         }
 
         if (messageText is not null)
@@ -135,6 +137,7 @@ public sealed class Panel_SponsoredAd : SG_AWindow
             bool rewarded = playback is { IsRewarded: true };
             messageText.Owner.SetActive(rewarded);
             messageText.Value = LocalizationMgr.Of(Host).GetStringOrKey(done ? EarnedKey : WatchKey);
+            messageText.Color = done ? HomeKit.ReadyGreen : HudLook.Gold;
         }
 
         if (progressFill is not null && playback is { Seconds: > 0f })
