@@ -34,6 +34,7 @@ public sealed class Panel_SponsoredAd : SG_AWindow
 
     private float m_left;
     private float m_linger;
+    private int m_shows;
 
     /// <summary>The ad on screen, or null once it was closed.</summary>
     public LocalAdPlayback? Playback { get; private set; }
@@ -164,6 +165,4 @@ public sealed class Panel_SponsoredAd : SG_AWindow
         var all = ConfigController.InstanceNotAutoCreate(Host)?.GetAllGhostCharactors();
         return all is { Count: > 0 } ? all[m_shows % all.Count].uiSprite : null;
     }
-
-    private int m_shows;
 }
