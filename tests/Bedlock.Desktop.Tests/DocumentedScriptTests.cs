@@ -105,8 +105,8 @@ public sealed class DocumentedScriptTests
     [InlineData(650, "countdown")]
     [InlineData(740, "refused")]
     [InlineData(1055, "upgrade")]
-    [InlineData(1580, "build")]
-    [InlineData(2410, "siege")]
+    [InlineData(1971, "build")]
+    [InlineData(2801, "siege")]
     public void The_documented_mouse_script_shows_each_pictured_moment(int frame, string moment)
     {
         Replay("mouse.txt", frame, specialCoins: false, null, (context, game) =>

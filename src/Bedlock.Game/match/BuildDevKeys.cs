@@ -16,7 +16,7 @@ namespace Bedlock.Game.Match;
 // prop (or, with nothing affordable, asks for the first one and hears why not), T a broom and the
 // digits a technology prop; on an upgrade panel B upgrades and V upgrades as if a video had paid.
 // With no panel open they act on the last clicked place: B builds the first affordable prop on an
-// empty one or raises the prop on a filled one, V raises it through a rewarded video, T builds a
+// empty one or raises the prop on a filled one, V raises it as if a video had paid, T builds a
 // broom. The digit keys build one technology prop each on an empty place: 1 lure trap,
 // 2 guillotine, 3 talisman launcher, 4 energy shield, 5 barbs, 6 refrigerator. They keep the build
 // screen's rules: one of a kind per room, an owned piece used up (bought first from the saved
@@ -33,8 +33,6 @@ public sealed class BuildDevKeys : Component
         (Key.D1, PropType.诱捕), (Key.D2, PropType.断头台), (Key.D3, PropType.符咒弹射器),
         (Key.D4, PropType.能量罩), (Key.D5, PropType.倒刺), (Key.D6, PropType.冰箱),
     ];
-
-    private readonly InstantRewardedVideo m_video = new();
 
     private UpLevelPlaceObj? m_place;
 
@@ -299,8 +297,10 @@ public sealed class BuildDevKeys : Component
         }
         else if (Context.Input.GetKeyDown(VideoKey) && LastPlace is { RoomCtr.RoomBuildController: { } build, AttachProp: { } prop } place)
         {
+            // Paid as if a video had been watched, without playing one: a developer raising a
+            // room by the dozen levels has no use for the advertisement.
             int before = prop.Level;
-            build.UpLevelPropByVideo(place, m_video);
+            build.UpLevelPropInRoom(place, prop.PropName, true);
             if (prop.Level > before)
             {
                 GameSounds.Upgraded(GameHost.Of(Context));

@@ -97,6 +97,8 @@ public sealed partial class GameMain
             home.ShowWindow<Screens.Panel_Main>();
         }
 
+        Services.ADMediation_SDK.Instance(Host).InitSDKManager();
+
         Log.Info("start-up finished");
         StartupFinished?.Invoke();
     }

@@ -143,24 +143,6 @@ public sealed partial class BuildController : Component
         Log.Warning("房间" + RoomName + "的道具名为" + propName + reason);
     }
 
-    // The level is granted only when the video reports the reward earned; a video that cannot play
-    // or is closed early leaves the prop as it is.
-    public void UpLevelPropByVideo(UpLevelPlaceObj place, IRewardedVideo video)
-    {
-        if (place.AttachProp is not { } prop || !video.IsCanPlayVideo())
-        {
-            return;
-        }
-
-        video.ShowRewardVideo(earned =>
-        {
-            if (earned && !prop.IsDeath && !prop.Owner.IsDestroyed)
-            {
-                UpLevelPropInRoom(place, prop.PropName, true);
-            }
-        });
-    }
-
     public void DestroyPropInRoom(UpLevelPlaceObj emptyPlace)
     {
         if (emptyPlace.AttachProp is not { } prop)

@@ -1,5 +1,6 @@
 using Bedlock.Engine.SceneGraph;
 using Bedlock.Engine.UI;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -9,7 +10,7 @@ namespace Bedlock.Game.Screens;
 /// </summary>
 public sealed class CharactorChoiceItem : Component
 {
-    public const int VideoType = 1;
+    public const AdVideoSceneName VideoType = AdVideoSceneName.解锁角色;
 
     public SceneObject? usingTag;
     public Text? usingTagText;
@@ -52,15 +53,15 @@ public sealed class CharactorChoiceItem : Component
             return;
         }
 
-        window.VideoAdReport.SendUserClickVideoAd(VideoType);
-        var video = window.RewardedVideo;
-        if (!video.IsCanPlayVideo())
+        var host = window.Host;
+        EventMgr.SendUserClickVideoAd(host, VideoType);
+        if (!AdMgr.IsCanPlayVideo(host))
         {
-            window.VideoAdReport.SendUserClickVideoFail(VideoType);
+            EventMgr.SendUserClickVideoFail(host, VideoType);
             return;
         }
 
-        video.ShowRewardVideo(rewarded =>
+        AdMgr.ShowRewardVideo(host, rewarded =>
         {
             if (rewarded && window is { IsDestroyed: false } && window.Data is { } data)
             {

@@ -6,6 +6,7 @@ using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Match;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -19,8 +20,8 @@ public sealed class Panel_Finish : SG_AWindow
 {
     public const string WonKey = "Victory";
     public const string LostKey = "Defeat";
-    public const int TripleVideoType = CountingVideoAdReport.TripleAward;
-    public const int PlainInsertType = CountingVideoAdReport.PlainAward;
+    public const AdVideoSceneName TripleVideoType = AdVideoSceneName.结算三倍领取;
+    public const AdInsertSceneName PlainInsertType = AdInsertSceneName.游戏结算插屏;
 
     public Image? ExpImg;
     public Text? currentLvText;
@@ -46,12 +47,6 @@ public sealed class Panel_Finish : SG_AWindow
     private bool m_awardPending;
     private bool m_outcomePending;
     private bool m_videoRunning;
-
-    public IRewardedVideo RewardedVideo { get; set; } = new InstantRewardedVideo();
-
-    public IInterstitialAd InterstitialAd { get; set; } = new InstantInterstitialAd();
-
-    public IVideoAdReport VideoAdReport { get; set; } = new CountingVideoAdReport();
 
     /// <summary>The title's key after the last match: won or lost; null before any.</summary>
     public string? ResultKey { get; private set; }
@@ -155,15 +150,15 @@ public sealed class Panel_Finish : SG_AWindow
             return;
         }
 
-        VideoAdReport.SendUserClickVideoAd(TripleVideoType);
-        if (!RewardedVideo.IsCanPlayVideo())
+        EventMgr.SendUserClickVideoAd(Host, TripleVideoType);
+        if (!AdMgr.IsCanPlayVideo(Host))
         {
-            VideoAdReport.SendUserClickVideoFail(TripleVideoType);
+            EventMgr.SendUserClickVideoFail(Host, TripleVideoType);
             return;
         }
 
         m_videoRunning = true;
-        RewardedVideo.ShowRewardVideo(_ =>
+        AdMgr.ShowRewardVideo(Host, _ =>
         {
             m_videoRunning = false;
             if (IsDestroyed || !m_awardPending)
@@ -184,14 +179,14 @@ public sealed class Panel_Finish : SG_AWindow
             return;
         }
 
-        VideoAdReport.SendUserTriggerInsertAd(PlainInsertType);
-        if (InterstitialAd.IsCanShowInterstitialAD())
+        EventMgr.SendUserTriggerInsertAd(Host, PlainInsertType);
+        if (AdMgr.IsCanShowInterstitialAD(Host))
         {
-            InterstitialAd.ShowInterstitialAD(null);
+            AdMgr.ShowInterstitialAD(Host);
         }
         else
         {
-            VideoAdReport.SendUserTriggerInsertFail(PlainInsertType);
+            EventMgr.SendUserTriggerInsertFail(Host, PlainInsertType);
         }
 
         ProcessResult();

@@ -19,7 +19,7 @@ public sealed partial class Panel_Game
     public const string RepairTableName = "维修台";
 
     /// <summary>Where the upgrade panel's video row is, for the analytics of rewarded videos.</summary>
-    public const int VideoAdUpgradePlace = 3;
+    public const Services.AdVideoSceneName VideoAdUpgradePlace = Services.AdVideoSceneName.升级门;
 
     public RectTransform? buildRootRect;
     public RectTransform? upgradeRootRect;
@@ -28,15 +28,6 @@ public sealed partial class Panel_Game
     public ImgStateCtr? defaultTopBtn;
     public readonly List<BuildPanel> mBuildList = [];
     public BuildPanel? defaultBuildPanel;
-
-    /// <summary>Pays for the video row's level; the advertisement service replaces the instant stand-in.</summary>
-    public IRewardedVideo? RewardedVideo { get; set; } = new InstantRewardedVideo();
-
-    /// <summary>The analytics events of the video row (clicked, no video to play), given the
-    /// place number; unset until analytics exist.</summary>
-    public Action<int>? VideoAdClicked { get; set; }
-
-    public Action<int>? VideoAdFailed { get; set; }
 
     public bool IsBuildPanelOpen => buildRootRect is { Owner.ActiveSelf: true };
 

@@ -42,12 +42,6 @@ public sealed partial class Panel_Main : SG_AWindow
 
     private GameResponse? m_response;
 
-    /// <summary>The rewarded video that unlocks a sleeper; a stand-in until the advertisements exist.</summary>
-    public IRewardedVideo RewardedVideo { get; set; } = new InstantRewardedVideo();
-
-    /// <summary>Where the video presses are reported; counted only until analytics exist.</summary>
-    public IVideoAdReport VideoAdReport { get; set; } = new CountingVideoAdReport();
-
     /// <summary>The sleeper whose showcase is on view, or null.</summary>
     public string? ShownAnimator => totalAnimatorDict.FirstOrDefault(p => p.Value.Owner.ActiveSelf).Key;
 

@@ -4,7 +4,7 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Framework;
 using Bedlock.Game.Framework.UI;
 using Bedlock.Game.Match;
-using Bedlock.Game.Rooms;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Screens;
 
@@ -15,17 +15,12 @@ namespace Bedlock.Game.Screens;
 [UIResPath("UI/Prefabs/Panel_WatchAd2UnLockOnline/Panel_WatchAd2UnLockOnline")]
 public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
 {
-    public const int VideoType = 4;
+    public const AdVideoSceneName VideoType = AdVideoSceneName.解锁联网模式;
 
     public SceneObject? animateRoot;
     public Button? watchAdBtn;
     public Button? closeBtn;
     public Text? challengeDetailText;
-
-    /// <summary>The rewarded video; a stand-in until the advertisements exist.</summary>
-    public IRewardedVideo RewardedVideo { get; set; } = new InstantRewardedVideo();
-
-    public IVideoAdReport VideoAdReport { get; set; } = new CountingVideoAdReport();
 
     protected override SceneObject? DialogBody => animateRoot ?? base.DialogBody;
 
@@ -77,14 +72,14 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
             return;
         }
 
-        VideoAdReport.SendUserClickVideoAd(VideoType);
-        if (!RewardedVideo.IsCanPlayVideo())
+        EventMgr.SendUserClickVideoAd(Host, VideoType);
+        if (!AdMgr.IsCanPlayVideo(Host))
         {
-            VideoAdReport.SendUserClickVideoFail(VideoType);
+            EventMgr.SendUserClickVideoFail(Host, VideoType);
             return;
         }
 
-        RewardedVideo.ShowRewardVideo(rewarded =>
+        AdMgr.ShowRewardVideo(Host, rewarded =>
         {
             if (!rewarded || IsDestroyed)
             {

@@ -21,6 +21,7 @@ public static class ScreenTemplates
         Register(registry, PanelNetErrorTemplate.Path, PanelNetErrorTemplate.Build);
         Register(registry, PanelOnlineExitGameTemplate.Path, PanelOnlineExitGameTemplate.Build);
         Register(registry, PanelOnlineKilledGameTemplate.Path, PanelOnlineKilledGameTemplate.Build);
+        Register(registry, PanelSponsoredAdTemplate.Path, PanelSponsoredAdTemplate.Build);
     }
 
     private static void Register(TemplateRegistry registry, string path, Func<Bedlock.Engine.EngineContext, Bedlock.Engine.SceneGraph.SceneObject> build)

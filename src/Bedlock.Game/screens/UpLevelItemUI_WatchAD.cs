@@ -1,3 +1,5 @@
+using Bedlock.Game.Services;
+
 namespace Bedlock.Game.Screens;
 
 /// <summary>The door's level paid by watching a rewarded video instead of coins and lightning.</summary>
@@ -10,15 +12,16 @@ public sealed class UpLevelItemUI_WatchAD : OneChanceUpLevelItemUI
             return;
         }
 
-        window.VideoAdClicked?.Invoke(Panel_Game.VideoAdUpgradePlace);
-        if (window.RewardedVideo is not { } video || !video.IsCanPlayVideo())
+        var host = window.Host;
+        EventMgr.SendUserClickVideoAd(host, Panel_Game.VideoAdUpgradePlace);
+        if (!AdMgr.IsCanPlayVideo(host))
         {
-            window.VideoAdFailed?.Invoke(Panel_Game.VideoAdUpgradePlace);
+            EventMgr.SendUserClickVideoFail(host, Panel_Game.VideoAdUpgradePlace);
             return;
         }
 
         string name = prop.sprite;
-        video.ShowRewardVideo(earned =>
+        AdMgr.ShowRewardVideo(host, earned =>
         {
             if (earned && !window.IsDestroyed)
             {

@@ -4,6 +4,8 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 using Bedlock.Game.Props;
 using Bedlock.Game.Rooms;
+using Bedlock.Game.Services;
+using Bedlock.Game.Tests.Services;
 
 namespace Bedlock.Game.Tests.Match;
 
@@ -23,12 +25,12 @@ internal sealed class StrongRoom
     public const int TopBroomLevel = 6;
 
     private readonly LiveMatch m;
-    private readonly InstantRewardedVideo video = new();
 
     public StrongRoom(LiveMatch m, RoomController room)
     {
         this.m = m;
         Room = room;
+        Ads = AdRig.Attach(m.T);
     }
 
     public RoomController Room { get; }
@@ -39,7 +41,10 @@ internal sealed class StrongRoom
 
     public List<FlyWeaponPropObj> Turrets { get; } = new();
 
-    public int VideoLevels => video.Shown;
+    /// <summary>The local ad network; the door's first raise is paid by sitting out its video.</summary>
+    public AdRig Ads { get; }
+
+    public int VideoLevels => Ads.Count("s_watchvideo");
 
     public UpLevelPlaceObj DoorPlace => Room.UpLevelObjDict[Room.DoorObjTilePos];
 
@@ -54,7 +59,16 @@ internal sealed class StrongRoom
         User.Coin += 1_000_000;
         User.Power += 1_000_000;
 
-        Build.UpLevelPropByVideo(DoorPlace, video);
+        Ads.WaitReady();
+        Assert.True(AdMgr.IsCanPlayVideo(m.T.Host));
+        AdMgr.ShowRewardVideo(m.T.Host, earned =>
+        {
+            if (earned)
+            {
+                Build.UpLevelPropInRoom(DoorPlace, Door, true);
+            }
+        });
+        Ads.WatchToEnd();
         var places = FreePlacesByDoor().ToList();
         var consolePlace = places[^1];
         Build.BuildPropInRoom(consolePlace, Console);

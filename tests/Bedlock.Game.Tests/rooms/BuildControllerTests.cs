@@ -105,23 +105,6 @@ public sealed class BuildControllerTests
         Assert.True(m_f.T.HasLog(LogLevel.Warning, "升级错误或者满级了"));
     }
 
-    [Theory]
-    [InlineData(true, true, 2)]
-    [InlineData(true, false, 1)]
-    [InlineData(false, true, 1)]
-    public void A_video_raises_the_prop_for_free_only_when_it_played_and_earned_the_reward(bool ready, bool rewarded, int level)
-    {
-        var (room, user, build) = UserRoom(coin: 100, power: 50);
-        var place = Place(room, 1, 0);
-        build.BuildPropInRoom(place, BuildFixture.Mine);
-        var video = new InstantRewardedVideo { Ready = ready, Rewarded = rewarded };
-
-        build.UpLevelPropByVideo(place, video);
-        Assert.Equal(level, place.AttachProp!.Level);
-        Assert.Equal((0, 0), (user.Coin, user.Power));
-        Assert.Equal(ready ? 1 : 0, video.Shown);
-    }
-
     [Fact]
     public void A_negative_price_in_the_table_charges_nothing_instead_of_paying_the_sleeper()
     {

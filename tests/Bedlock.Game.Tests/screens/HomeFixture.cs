@@ -7,6 +7,7 @@ using Bedlock.Game.Rooms;
 using Bedlock.Game.Screens;
 using Bedlock.Game.Tests.Config;
 using Bedlock.Game.Tests.Framework.Sound;
+using Bedlock.Game.Tests.Services;
 
 namespace Bedlock.Game.Tests.Screens;
 
@@ -23,6 +24,7 @@ internal sealed class HomeFixture
     {
         T = new GameTestHost(store, new EngineOptions { ContentRoot = RepoPaths.Content("") });
         T.Context.Audio.Backend = Audio;
+        Ads = new AdRig(T);
         Main = GameMain.Instance(T.Host)!;
         if (profile is not null)
         {
@@ -33,10 +35,7 @@ internal sealed class HomeFixture
         T.Step(10);
         Assert.True(Main.IsStartupFinished, Main.StartupError);
         Assert.True(UI.IsWindowShown<Panel_Main>());
-        Home.RewardedVideo = Video;
-        Home.VideoAdReport = Report;
-        Unlock.RewardedVideo = Video;
-        Unlock.VideoAdReport = Report;
+        Ads.WaitReady();
     }
 
     /// <summary>Online pressed from level 5 with the videos paid: the room search runs and the
@@ -58,9 +57,8 @@ internal sealed class HomeFixture
 
     public RecordingAudio Audio { get; } = new();
 
-    public InstantRewardedVideo Video { get; } = new();
-
-    public CountingVideoAdReport Report { get; } = new();
+    /// <summary>The local ad network, quick to load and to play, and the events sent.</summary>
+    public AdRig Ads { get; }
 
     public UIManager UI => UIManager.InstanceNotAutoCreate(T.Host)!;
 

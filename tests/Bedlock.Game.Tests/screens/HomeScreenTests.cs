@@ -75,26 +75,27 @@ public sealed class HomeScreenTests
         Assert.Equal("js1", first.Home.ShownAnimator);
 
         // No video to show: only the failure is reported.
-        first.Video.Ready = false;
+        first.Ads.Starve();
         first.Tap(first.Item(2).selectedBtn!);
         Assert.True(first.Item(2).IsLocked);
-        Assert.Equal([1], first.Report.Clicks);
-        Assert.Equal([1], first.Report.Fails);
+        Assert.Equal(["1"], first.Ads.Types("s_user_clickvideo"));
+        Assert.Equal(["1"], first.Ads.Types("s_user_clickvideo_fail"));
 
-        // A video stopped before its end: still locked.
-        first.Video.Ready = true;
-        first.Video.Rewarded = false;
+        // A video closed before its end: still locked.
+        first.Ads.Refill();
         first.Tap(first.Item(2).selectedBtn!);
+        first.Ads.CloseEarly();
         Assert.True(first.Item(2).IsLocked);
         Assert.Equal("角色1", first.Data.CharactorChoiceName);
 
-        first.Video.Rewarded = true;
+        first.Ads.WaitReady();
         first.Tap(first.Item(2).selectedBtn!);
+        first.Ads.WatchToEnd();
         Assert.False(first.Item(2).IsLocked);
         Assert.True(first.Item(2).IsUsing);
         Assert.False(first.Item(0).IsUsing);
         Assert.Equal("js3", first.Home.ShownAnimator);
-        Assert.Equal(2, first.Video.Shown);
+        Assert.Equal(2, first.Ads.Count("s_watchvideo"));
         first.T.Context.RequestQuit();
         first.T.Context.Dispose();
 
@@ -106,7 +107,7 @@ public sealed class HomeScreenTests
 
         // An unlocked sleeper is chosen with no video; the match screen dresses the user in it.
         second.Tap(second.Item(0).selectedBtn!);
-        Assert.Equal(("角色1", "js1", 0), (second.Data.CharactorChoiceName, second.Home.ShownAnimator, second.Video.Shown));
+        Assert.Equal(("角色1", "js1", 0), (second.Data.CharactorChoiceName, second.Home.ShownAnimator, second.Ads.Count("s_watchvideo")));
         second.Tap(second.Home.startBtn!);
         Assert.Equal("角色1", second.Main.mainMatchInfo.Sp?.Name);
         Assert.Equal("You", second.Main.mainMatchInfo.NickName);
@@ -175,7 +176,9 @@ public sealed class HomeScreenTests
             Assert.Equal($"({video - 1}/3       )", f.Home.unlockOnlineText!.Value);
             f.Tap(f.Home.startOnlineBtn!);
             Assert.True(f.Until(() => f.Unlock.watchAdBtn!.Owner.ActiveInHierarchy && !f.Unlock.IsLock, 2f));
+            f.Ads.WaitReady();
             f.Tap(f.Unlock.watchAdBtn!);
+            f.Ads.WatchToEnd();
             Assert.True(f.Until(() => !f.UI.IsWindowShown<Panel_WatchAd2UnLockOnline>() && f.Home.IsSearching, 2f));
             Assert.Equal(video, f.Data.UnlockOnline2WatchAdCount);
 
@@ -187,24 +190,24 @@ public sealed class HomeScreenTests
         }
 
         Assert.False(f.Home.unlockOnlineText!.Owner.ActiveSelf);
-        Assert.Equal([4, 4, 4], f.Report.Clicks);
+        Assert.Equal(["4", "4", "4"], f.Ads.Types("s_user_clickvideo"));
         f.Tap(f.Home.startOnlineBtn!);
         Assert.True(f.Home.IsSearching);
         Assert.False(f.UI.IsWindowShown<Panel_WatchAd2UnLockOnline>());
-        Assert.Equal(3, f.Video.Shown);
+        Assert.Equal(3, f.Ads.Count("s_watchvideo"));
     }
 
     [Fact]
     public void Without_a_video_the_unlock_popup_stays_and_its_close_button_closes_it()
     {
         var f = new HomeFixture(profile: data => data.Level = 4);
-        f.Video.Ready = false;
+        f.Ads.Starve();
         f.Tap(f.Home.startOnlineBtn!);
         Assert.True(f.Until(() => !f.Unlock.IsLock, 2f));
         f.Tap(f.Unlock.watchAdBtn!);
         Assert.True(f.UI.IsWindowShown<Panel_WatchAd2UnLockOnline>());
-        Assert.Equal([4], f.Report.Clicks);
-        Assert.Equal([4], f.Report.Fails);
+        Assert.Equal(["4"], f.Ads.Types("s_user_clickvideo"));
+        Assert.Equal(["4"], f.Ads.Types("s_user_clickvideo_fail"));
         Assert.Equal(0, f.Data.UnlockOnline2WatchAdCount);
         f.Tap(f.Unlock.closeBtn!);
         Assert.True(f.Until(() => f.Main.AnimatorCamera!.ActiveSelf, 2f));

@@ -7,26 +7,20 @@ using Bedlock.Game.Screens;
 namespace Bedlock.Game.Tests.Screens;
 
 /// <summary>
-/// The home screen of <see cref="HomeFixture"/> with the results window's advertisements in the
-/// test's hands, and a match started from it with the pointer (the user then lies in a free room)
-/// to be ended the ghost's two ways: killing the user at its bed, or falling to the user's room.
+/// The home screen of <see cref="HomeFixture"/>, its local ad network in the test's hands, and a
+/// match started from it with the pointer (the user then lies in a free room) to be ended the
+/// ghost's two ways: killing the user at its bed, or falling to the user's room.
 /// </summary>
 internal sealed class ResultsFixture
 {
     public ResultsFixture(MemoryProfileStore? store = null, Action<GameData>? profile = null)
     {
         F = new HomeFixture(store, profile);
-        Finish.RewardedVideo = F.Video;
-        Finish.InterstitialAd = Interstitial;
-        Finish.VideoAdReport = F.Report;
-
         // The paid line is at the level a developer following a run asks for.
         F.T.Context.Log.MinimumLevel = Bedlock.Engine.Diagnostics.LogLevel.Info;
     }
 
     public HomeFixture F { get; }
-
-    public InstantInterstitialAd Interstitial { get; } = new();
 
     public Panel_Finish Finish => F.UI.PreLoadWindow<Panel_Finish>()!;
 

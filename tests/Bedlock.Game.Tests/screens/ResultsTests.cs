@@ -3,6 +3,7 @@ using Bedlock.Game.Framework.Sound;
 using Bedlock.Game.Match;
 using Bedlock.Game.Rooms;
 using Bedlock.Game.Screens;
+using Bedlock.Game.Services;
 
 namespace Bedlock.Game.Tests.Screens;
 
@@ -27,12 +28,13 @@ public sealed class ResultsTests
 
         r.F.Tap(r.Finish.fail_1awardBtn!);
         Assert.True(r.F.UI.IsWindowShown<Panel_Main>());
+        r.F.Ads.WatchToEnd();
         r.F.Seconds(0.5f);
         Assert.False(r.F.UI.IsWindowShown<Panel_Finish>());
         Assert.Equal(15, r.F.Data.SpecialCoin);
         Assert.Equal("15", r.F.Home.specialCoinText!.Value);
-        Assert.Equal([0], r.F.Report.Inserts);
-        Assert.Equal(1, r.Interstitial.Shown);
+        Assert.Equal(["0"], r.F.Ads.Types("s_user_trigger_insert"));
+        Assert.Equal(1, r.F.Ads.Count("s_watchinsert"));
         Assert.Equal(15, GameDataJson.Read(r.SavedProfile).SpecialCoin);
         Assert.Equal(1, r.PaidLines);
 
@@ -55,7 +57,6 @@ public sealed class ResultsTests
     {
         var r = new ResultsFixture();
         r.StartMatch();
-        r.F.Video.Rewarded = rewarded;
         r.Win();
 
         Assert.True(r.Finish.winRoot!.ActiveSelf);
@@ -64,12 +65,21 @@ public sealed class ResultsTests
         Assert.Equal(40, r.Finish.current_specialCoin);
 
         r.F.Tap(r.Finish._3awardBtn!);
+        if (rewarded)
+        {
+            r.F.Ads.WatchToEnd();
+        }
+        else
+        {
+            r.F.Ads.CloseEarly();
+        }
+
         Assert.Equal(120, r.F.Data.SpecialCoin);
         Assert.Equal(120, GameDataJson.Read(r.SavedProfile).SpecialCoin);
-        Assert.Equal([Panel_Finish.TripleVideoType], r.F.Report.Clicks);
-        Assert.Equal(1, r.F.Video.Shown);
+        Assert.Equal(["2"], r.F.Ads.Types("s_user_clickvideo"));
+        Assert.Equal(1, r.F.Ads.Count("s_watchvideo"));
         Assert.True(r.F.UI.IsWindowShown<Panel_Main>());
-        Assert.Equal(0, r.Interstitial.Shown);
+        Assert.Equal(0, r.F.Ads.Count("s_watchinsert"));
     }
 
     public static TheoryData<string, bool, int, bool> Presses => new()
@@ -86,26 +96,35 @@ public sealed class ResultsTests
     public void An_award_of_30_pays_by_its_button_and_what_the_advertisements_have_ready(string button, bool ready, int paid, bool stays)
     {
         var r = new ResultsFixture();
-        r.F.Video.Ready = ready;
-        r.Interstitial.Ready = ready;
+        if (!ready)
+        {
+            r.F.Ads.Starve();
+        }
+
         r.ShowAward(success: false, award: 30);
 
         r.F.Tap(button == "triple" ? r.Finish.fail_3awardBtn! : r.Finish.fail_1awardBtn!);
+        Assert.Equal(ready, r.F.Ads.IsShowing);
+        if (ready)
+        {
+            r.F.Ads.WatchToEnd();
+        }
+
         r.F.Seconds(0.5f);
 
         Assert.Equal(paid, r.F.Data.SpecialCoin);
         Assert.Equal(stays, r.F.UI.IsWindowShown<Panel_Finish>());
-        var report = r.F.Report;
+        var ads = r.F.Ads;
         if (button == "triple")
         {
-            Assert.Equal(new[] { 2 }, report.Clicks);
-            Assert.Equal(ready ? [] : new[] { 2 }, report.Fails);
+            Assert.Equal(["2"], ads.Types("s_user_clickvideo"));
+            Assert.Equal(ready ? [] : ["2"], ads.Types("s_user_clickvideo_fail"));
         }
         else
         {
-            Assert.Equal(new[] { 0 }, report.Inserts);
-            Assert.Equal(ready ? [] : new[] { 0 }, report.InsertFails);
-            Assert.Equal(ready ? 1 : 0, r.Interstitial.Shown);
+            Assert.Equal(["0"], ads.Types("s_user_trigger_insert"));
+            Assert.Equal(ready ? [] : ["0"], ads.Types("s_user_trigger_insert_fail"));
+            Assert.Equal(ready ? 1 : 0, ads.Count("s_watchinsert"));
         }
     }
 
@@ -130,17 +149,21 @@ public sealed class ResultsTests
     public void Presses_while_the_video_plays_are_ignored_and_its_end_pays_once()
     {
         var r = new ResultsFixture();
-        var video = new HeldVideo();
-        r.Finish.RewardedVideo = video;
         r.ShowAward(success: true, award: 30);
 
         r.F.Tap(r.Finish._3awardBtn!);
-        r.F.Tap(r.Finish._3awardBtn!);
-        r.F.Tap(r.Finish._1awardBtn!);
-        Assert.Equal((1, 0, 0), (video.Shown, r.F.Data.SpecialCoin, r.F.Report.Inserts.Count));
+        Assert.True(r.F.Ads.IsShowing);
 
-        video.Finish(false);
-        video.Finish(true);
+        // The ad's mask takes the pointer; presses that reach the results some other way are refused.
+        r.Finish._3awardBtn!.OnClick.Invoke(r.F.T.Context.Log);
+        r.Finish._1awardBtn!.OnClick.Invoke(r.F.T.Context.Log);
+        Assert.Equal((1, 0, 0), (r.F.Ads.Count("s_watchvideo"), r.F.Data.SpecialCoin, r.F.Ads.Count("s_user_trigger_insert")));
+
+        r.F.Ads.CloseEarly();
+        Assert.Equal(90, r.F.Data.SpecialCoin);
+
+        // The finished call stays stored, so a network reporting the end twice must not pay twice.
+        ((ISDKMediatonCallBack)ADMediation_SDK.Instance(r.F.T.Host)).OnVideoFinished(true);
         Assert.Equal(90, r.F.Data.SpecialCoin);
         Assert.Equal(1, r.PaidLines);
     }
@@ -174,25 +197,5 @@ public sealed class ResultsTests
         r.ShowAward(success: false, award: 10, mvp: true);
         Assert.True(r.Finish.mvpImg!.ActiveSelf);
         Assert.Equal("10", r.Finish.mLifeItemEarnCoin!.number!.Value);
-    }
-
-    // A video the test ends when it likes, as a real one ends when the player closes it.
-    private sealed class HeldVideo : IRewardedVideo
-    {
-        private readonly List<Action<bool>> m_waiting = [];
-
-        public int Shown => m_waiting.Count;
-
-        public bool IsCanPlayVideo() => true;
-
-        public void ShowRewardVideo(Action<bool> onFinish) => m_waiting.Add(onFinish);
-
-        public void Finish(bool rewarded)
-        {
-            foreach (var done in m_waiting.ToList())
-            {
-                done(rewarded);
-            }
-        }
     }
 }

@@ -2,6 +2,7 @@ using Bedlock.Game.Config;
 using Bedlock.Game.Match;
 using Bedlock.Game.Rooms;
 using Bedlock.Game.Screens;
+using Bedlock.Game.Tests.Services;
 
 namespace Bedlock.Game.Tests.Screens;
 
@@ -74,11 +75,8 @@ public sealed class UpgradePanelTests
     public void A_classic_door_offers_its_level_for_a_video_which_leaves_the_panel_open_when_no_video_can_play()
     {
         var f = new PanelFixture();
-        var video = new InstantRewardedVideo { Ready = false };
-        f.Window.RewardedVideo = video;
-        var events = new List<string>();
-        f.Window.VideoAdClicked = n => events.Add("clicked " + n);
-        f.Window.VideoAdFailed = n => events.Add("failed " + n);
+        var ads = AdRig.Attach(f.T);
+        ads.Starve();
         var door = f.Room.UpLevelObjDict[f.Room.DoorObjTilePos];
         f.User.Coin = 0;
 
@@ -90,10 +88,12 @@ public sealed class UpgradePanelTests
         f.Tap(row.buyBtn!);
         Assert.Equal((1, true), (door.AttachProp!.Level, f.Window.IsUpgradePanelOpen));
 
-        video.Ready = true;
+        ads.Refill();
         f.Tap(row.buyBtn!);
+        ads.WatchToEnd();
         Assert.Equal((2, false, 0), (door.AttachProp.Level, f.Window.IsUpgradePanelOpen, f.User.Coin));
-        Assert.Equal(["clicked 3", "failed 3", "clicked 3"], events);
+        Assert.Equal(["3", "3"], ads.Types("s_user_clickvideo"));
+        Assert.Equal(["3"], ads.Types("s_user_clickvideo_fail"));
     }
 
     [Fact]
