@@ -138,7 +138,7 @@ public sealed class LocalMediationSdk : IMediationSdk
         }
 
         m_showing = playback;
-        m_host.Log.Info(string.Format(CultureInfo.InvariantCulture, "ads: the local network plays a {0} ad of {1} s (frame {2})", Kind(unit.format), seconds, m_host.Context.Time.FrameCount));
+        m_host.Log.Info(string.Format(CultureInfo.InvariantCulture, "ads: the local network plays its {0} ad of {1} s (frame {2})", Kind(unit.format), seconds, m_host.Context.Time.FrameCount));
         m_pausedScale = m_host.Context.Time.TimeScale;
         m_host.Context.Time.TimeScale = 0f;
         unit.listener?.OnAdDisplayed(info);
