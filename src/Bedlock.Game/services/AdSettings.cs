@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Bedlock.Engine.Storage;
 using Bedlock.Game.Framework;
 
 namespace Bedlock.Game.Services;
@@ -47,22 +46,16 @@ public sealed class AdSettings
     /// <summary>The shipped settings, replaced by the data folder's file when it is there and sound.</summary>
     public static AdSettings Load(GameHost host)
     {
-        var context = host.Context;
-        var settings = Parse(host, context.Resources.LoadText(ResourcePath), "content " + ResourcePath) ?? new AdSettings();
-        string file = Path.Combine(context.Options.DataDirectory ?? DataFolder.Resolve(), OverrideFileName);
-        if (File.Exists(file))
+        if (!host.Context.Resources.Exists(ResourcePath))
         {
-            string? text = null;
-            try
-            {
-                text = File.ReadAllText(file);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                host.Log.Warning("ads: cannot read " + file + " (" + ex.Message + "); the shipped ad settings stay");
-            }
+            // The content is meant to carry them; without it there are no unit ids to load.
+            Parse(host, null, "content " + ResourcePath);
+        }
 
-            settings = Parse(host, text, file) ?? settings;
+        var settings = new AdSettings();
+        foreach (var (text, source) in ServiceSettingsFiles.Read(host.Context, ResourcePath, OverrideFileName, "ad"))
+        {
+            settings = Parse(host, text, source) ?? settings;
         }
 
         return settings;

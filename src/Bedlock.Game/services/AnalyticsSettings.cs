@@ -39,26 +39,9 @@ public sealed class AnalyticsSettings
     public static AnalyticsSettings Load(EngineContext context)
     {
         var settings = new AnalyticsSettings();
-        var resources = context.Resources;
-        if (resources.Exists(ContentPath) && resources.LoadText(ContentPath) is { } shipped)
+        foreach (var (text, source) in ServiceSettingsFiles.Read(context, ContentPath, FileName, "analytics"))
         {
-            settings.Apply(shipped, resources.Locate(ContentPath) ?? ContentPath, context.Log);
-        }
-
-        if (context.Options.DataDirectory is { } data)
-        {
-            string path = Path.Combine(data, FileName);
-            if (File.Exists(path))
-            {
-                try
-                {
-                    settings.Apply(File.ReadAllText(path), path, context.Log);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    context.Log.Error($"analytics settings {path} ignored: {ex.Message}");
-                }
-            }
+            settings.Apply(text, source, context.Log);
         }
 
         return settings;

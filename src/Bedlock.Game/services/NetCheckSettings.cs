@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Bedlock.Engine.Diagnostics;
-using Bedlock.Engine.Storage;
 using Bedlock.Game.Framework;
 
 namespace Bedlock.Game.Services;
@@ -50,25 +49,10 @@ public sealed class NetCheckSettings
     /// <summary>The content's file over the built-in values, then the data folder's over both.</summary>
     public static NetCheckSettings Load(GameHost host)
     {
-        var context = host.Context;
         var settings = Defaults;
-        if (context.Resources.Exists(ContentPath) && context.Resources.LoadText(ContentPath) is { } shipped)
+        foreach (var (text, source) in ServiceSettingsFiles.Read(host.Context, ContentPath, FileName, "connection check"))
         {
-            settings = Parse(shipped, ContentPath, settings, host.Log);
-        }
-
-        string folder = context.Options.DataDirectory ?? DataFolder.Resolve();
-        string local = Path.Combine(folder, FileName);
-        if (File.Exists(local))
-        {
-            try
-            {
-                settings = Parse(File.ReadAllText(local), local, settings, host.Log);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                host.Log.Error($"connection check settings {local} ignored: {ex.Message}");
-            }
+            settings = Parse(text, source, settings, host.Log);
         }
 
         return settings;
