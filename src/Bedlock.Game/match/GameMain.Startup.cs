@@ -59,9 +59,11 @@ public sealed partial class GameMain
 
         yield return null;
 
+        // Every launch counts as one start of the game, and the profile's first minute goes on.
+        Services.UniqueEventMgr.Instance(Host);
+
         // The texts: a damaged table leaves keys unresolved, which each label reports; it does
         // not keep the game from starting.
-        Services.UniqueEventMgr.Instance(Host);
         var configLog = new ConfigLogAdapter(Log);
         Localization = LocalizationMgr.Of(Host);
         new ExcelDataMgr(Localization, () => Context.Resources.LoadBytes("Config"), configLog).OnInit();
