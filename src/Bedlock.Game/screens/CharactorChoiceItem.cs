@@ -54,10 +54,8 @@ public sealed class CharactorChoiceItem : Component
         }
 
         var host = window.Host;
-        EventMgr.SendUserClickVideoAd(host, VideoType);
-        if (!AdMgr.IsCanPlayVideo(host))
+        if (!AdMgr.IsCanPlayVideoFor(host, VideoType))
         {
-            EventMgr.SendUserClickVideoFail(host, VideoType);
             return;
         }
 

@@ -150,10 +150,8 @@ public sealed class Panel_Finish : SG_AWindow
             return;
         }
 
-        EventMgr.SendUserClickVideoAd(Host, TripleVideoType);
-        if (!AdMgr.IsCanPlayVideo(Host))
+        if (!AdMgr.IsCanPlayVideoFor(Host, TripleVideoType))
         {
-            EventMgr.SendUserClickVideoFail(Host, TripleVideoType);
             return;
         }
 

@@ -72,10 +72,8 @@ public sealed class Panel_WatchAd2UnLockOnline : SG_PopupWindow
             return;
         }
 
-        EventMgr.SendUserClickVideoAd(Host, VideoType);
-        if (!AdMgr.IsCanPlayVideo(Host))
+        if (!AdMgr.IsCanPlayVideoFor(Host, VideoType))
         {
-            EventMgr.SendUserClickVideoFail(Host, VideoType);
             return;
         }
 

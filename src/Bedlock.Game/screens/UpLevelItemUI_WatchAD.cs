@@ -13,10 +13,8 @@ public sealed class UpLevelItemUI_WatchAD : OneChanceUpLevelItemUI
         }
 
         var host = window.Host;
-        EventMgr.SendUserClickVideoAd(host, Panel_Game.VideoAdUpgradePlace);
-        if (!AdMgr.IsCanPlayVideo(host))
+        if (!AdMgr.IsCanPlayVideoFor(host, Panel_Game.VideoAdUpgradePlace))
         {
-            EventMgr.SendUserClickVideoFail(host, Panel_Game.VideoAdUpgradePlace);
             return;
         }
 

@@ -30,6 +30,22 @@ public static class AdMgr
         return can;
     }
 
+    /// <summary>
+    /// A watch-video button was pressed at <paramref name="place"/>: the press is reported, and
+    /// when no video can play, so is the miss. True when the caller may show the video.
+    /// </summary>
+    public static bool IsCanPlayVideoFor(GameHost host, AdVideoSceneName place)
+    {
+        EventMgr.SendUserClickVideoAd(host, place);
+        if (IsCanPlayVideo(host))
+        {
+            return true;
+        }
+
+        EventMgr.SendUserClickVideoFail(host, place);
+        return false;
+    }
+
     /// <summary>Plays a rewarded video; <paramref name="onFinish"/> replaces any earlier one and
     /// hears whether the reward was earned.</summary>
     public static void ShowRewardVideo(GameHost host, Action<bool>? onFinish = null)
