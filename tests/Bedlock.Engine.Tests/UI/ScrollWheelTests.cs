@@ -75,16 +75,8 @@ public class ScrollWheelTests
     private static (UiFixture Ui, ScrollRect Scroll, Func<int> RowClicks) List()
     {
         var ui = new UiFixture();
-        var canvas = ui.Canvas();
-        var viewport = ui.Rect(canvas, "List", new Vector2(400f, 400f));
-        viewport.AddComponent<Image>();
-        viewport.AddComponent<UiRectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Inertia = false;
+        var (scroll, content) = ui.ScrollList();
         scroll.WheelStep = 100f;
-        var content = ui.Rect(viewport, "Rows", new Vector2(400f, 1000f));
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
         var row = ui.Image(content, "Row", new Vector2(400f, 1000f)).AddComponent<Button>();
         int clicks = 0;
         row.OnClick.AddListener(() => clicks++);

@@ -95,15 +95,7 @@ public class UiDrawingTests
     public void A_scroll_view_follows_the_finger_and_stops_at_its_ends()
     {
         var ui = new UiFixture();
-        var canvas = ui.Canvas();
-        var viewport = ui.Rect(canvas, "List", new Vector2(400f, 400f));
-        viewport.AddComponent<Image>();
-        viewport.AddComponent<UiRectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Inertia = false;
-        var content = ui.Rect(viewport, "Rows", new Vector2(400f, 1000f));
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = content;
+        var (scroll, content) = ui.ScrollList();
         var rowButton = ui.Image(content, "Row", new Vector2(400f, 100f)).AddComponent<Button>();
         rowButton.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 300f);
         int clicks = 0;

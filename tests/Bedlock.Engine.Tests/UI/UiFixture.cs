@@ -43,6 +43,21 @@ internal sealed class UiFixture
     public Image Image(Component parent, string name, Vector2 size, Vector2 position = default)
         => Rect(parent, name, size, position).AddComponent<Image>();
 
+    /// <summary>A masked 400-unit list on a new canvas over 1000 units of content hung from its top,
+    /// without inertia, so a drag or a notch moves it exactly.</summary>
+    public (ScrollRect Scroll, RectTransform Content) ScrollList()
+    {
+        var viewport = Rect(Canvas(), "List", new Vector2(400f, 400f));
+        viewport.AddComponent<Image>();
+        viewport.AddComponent<UiRectMask>();
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Inertia = false;
+        var content = Rect(viewport, "Rows", new Vector2(400f, 1000f));
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
     public void Frame(Vector2 pointer, bool pressed)
     {
         Context.Input.InjectPointer(pointer, pressed);
